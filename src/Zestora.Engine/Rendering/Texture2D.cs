@@ -1,0 +1,116 @@
+namespace Zestora.Engine;
+
+/// <summary>A readable texture: RGBA8 pixels kept in memory (row 0 at the bottom, as texture coordinates
+/// run), uploaded to the device by <see cref="Apply"/> or on first draw.</summary>
+public sealed class Texture2D : Texture
+{
+    int w, h;
+    byte[] pixels;
+    bool dirty = true;
+    GpuTexture? gpu;
+    IRenderDevice? device;
+
+    public Texture2D(int width, int height)
+    {
+        w = Math.Max(1, width); h = Math.Max(1, height);
+        pixels = new byte[w * h * 4];
+    }
+
+    public override int width => w;
+    public override int height => h;
+    public override GpuTexture? Gpu => gpu;
+    /// <summary>Keep the pixels readable after upload (false frees the CPU copy's meaning for big art).</summary>
+    public bool isReadable { get; set; } = true;
+
+    /// <summary>The raw RGBA8 buffer, bottom row first. Call <see cref="Apply"/> after writing.</summary>
+    public byte[] RawPixels => pixels;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, w - 1); y = Math.Clamp(y, 0, h - 1);
+        int i = (y * w + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+    /// <summary>Bilinear sample at texture coordinates in [0, 1].</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * w - 0.5f, fy = v * h - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        var a = Color.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
+        var b = Color.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
+        return Color.Lerp(a, b, ty);
+    }
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)w || (uint)y >= (uint)h) return;
+        int i = (y * w + x) * 4;
+        var (r, g, b, a) = c.ToBytes();
+        pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+        dirty = true;
+    }
+    public Color[] GetPixels()
+    {
+        var res = new Color[w * h];
+        for (int i = 0; i < res.Length; i++) res[i] = Color.FromBytes(pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
+        return res;
+    }
+    public void SetPixels(Color[] colors)
+    {
+        int n = Math.Min(colors.Length, w * h);
+        for (int i = 0; i < n; i++)
+        {
+            var (r, g, b, a) = colors[i].ToBytes();
+            pixels[i * 4] = r; pixels[i * 4 + 1] = g; pixels[i * 4 + 2] = b; pixels[i * 4 + 3] = a;
+        }
+        dirty = true;
+    }
+    /// <summary>Replaces the whole buffer (bottom row first).</summary>
+    public void SetRawPixels(byte[] rgba, int width, int height)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+        bool resized = width != w || height != h;
+        w = width; h = height; pixels = rgba; dirty = true;
+        if (resized && gpu != null) { device?.DestroyTexture(gpu); gpu = null; }
+    }
+
+    /// <summary>Marks the pixels changed; they go to the device before the next draw.</summary>
+    public void Apply() => dirty = true;
+
+    /// <summary>Decodes PNG or JPEG bytes into this texture; false (pixels unchanged) when they do not decode.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        var img = ImageCodec.Decode(data);
+        if (img == null) return false;
+        SetRawPixels(img.Value.BottomUpRgba, img.Value.Width, img.Value.Height);
+        return true;
+    }
+    public byte[] EncodeToPNG() => ImageCodec.EncodePng(pixels, w, h, bottomUp: true);
+
+    public override void EnsureUploaded(IRenderDevice dev)
+    {
+        if (gpu != null && !dirty && device == dev) return;
+        if (gpu == null || device != dev)
+        {
+            device = dev;
+            gpu = dev.CreateTexture(w, h, pixels, filterMode, wrapMode);
+        }
+        else dev.UpdateTexture(gpu, pixels);
+        dirty = false;
+    }
+    protected override void OnSamplingChanged() { if (gpu != null) device?.SetTextureSampling(gpu, filterMode, wrapMode); }
+    internal override void OnDestroyedInternal() { if (gpu != null) device?.DestroyTexture(gpu); gpu = null; }
+
+    static Texture2D? white;
+    /// <summary>A shared 4×4 white texture.</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (white != null && !white.IsDestroyed) return white;
+            white = new Texture2D(4, 4) { name = "white" };
+            Array.Fill(white.pixels, (byte)255);
+            return white;
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace Zestora.Engine;
+
+/// <summary>Authored files loaded by resource path from the content folder: "Data/CocktailData" finds
+/// content/Data/CocktailData.json, "Art/Cocktails/Mojito" finds the PNG. Missing files log once and give null.</summary>
+public static class Resources
+{
+    static string? root;
+    static readonly Dictionary<string, Texture2D?> textures = new();
+    static readonly Dictionary<string, Sprite?> sprites = new();
+    static readonly HashSet<string> reported = new();
+    static readonly object gate = new();
+
+    static readonly string[] textExtensions = { "", ".json", ".txt", ".xml", ".vs", ".fs", ".glsl" };
+    static readonly string[] imageExtensions = { ".png", ".jpg", ".jpeg" };
+    static readonly string[] soundExtensions = { ".wav", ".ogg" };
+
+    /// <summary>The content folder. Defaults to the nearest "content" folder at or above the program's folder
+    /// (or the working folder), unless ZESTORA_CONTENT names one.</summary>
+    public static string ContentRoot
+    {
+        get => root ??= FindContentRoot();
+        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); } }
+    }
+
+    static string FindContentRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("ZESTORA_CONTENT");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+            {
+                var c = Path.Combine(d.FullName, "content");
+                if (Directory.Exists(c)) return c;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>The file for a resource path with one of the given extensions, or null. Paths may not leave
+    /// the content folder.</summary>
+    public static string? Locate(string path, IEnumerable<string> extensions)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        var rootFull = Path.GetFullPath(ContentRoot);
+        var baseFull = Path.GetFullPath(Path.Combine(rootFull, path.Replace('\\', '/')));
+        if (!baseFull.StartsWith(rootFull + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        foreach (var ext in extensions)
+        {
+            var f = baseFull + ext;
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    public static bool Exists(string path) => Locate(path, textExtensions.Concat(imageExtensions).Concat(soundExtensions)) != null;
+
+    static void Missing(string what, string path)
+    {
+        lock (gate) if (!reported.Add(what + ":" + path)) return;
+        Log.Warning($"missing {what} \"{path}\" under {ContentRoot}");
+    }
+
+    public static string? LoadText(string path)
+    {
+        var f = Locate(path, textExtensions);
+        if (f == null) { Missing("text", path); return null; }
+        try { return File.ReadAllText(f); }
+        catch (Exception e) { Log.Error($"cannot read \"{f}\": {e.Message}"); return null; }
+    }
+
+    public static byte[]? LoadBytes(string path, params string[] extensions)
+    {
+        var f = Locate(path, extensions.Length == 0 ? textExtensions.Concat(imageExtensions).Concat(soundExtensions) : extensions);
+        if (f == null) { Missing("file", path); return null; }
+        try { return File.ReadAllBytes(f); }
+        catch (Exception e) { Log.Error($"cannot read \"{f}\": {e.Message}"); return null; }
+    }
+
+    /// <summary>A picture by path, cached; a missing or broken one logs and gives null.</summary>
+    public static Texture2D? LoadTexture(string path)
+    {
+        lock (gate) if (textures.TryGetValue(path, out var cached) && (cached == null || !cached.IsDestroyed)) return cached;
+        Texture2D? tex = null;
+        var f = Locate(path, imageExtensions);
+        if (f == null) Missing("picture", path);
+        else
+        {
+            var img = ImageCodec.Decode(File.ReadAllBytes(f));
+            if (img == null) Log.Warning($"picture \"{path}\" does not decode ({f})");
+            else
+            {
+                tex = new Texture2D(img.Value.Width, img.Value.Height) { name = Path.GetFileNameWithoutExtension(f) };
+                tex.SetRawPixels(img.Value.BottomUpRgba, img.Value.Width, img.Value.Height);
+            }
+        }
+        lock (gate) textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>A sprite over a whole picture, pivot at its centre, 100 pixels per unit.</summary>
+    public static Sprite? LoadSprite(string path, float pixelsPerUnit = 100f)
+    {
+        lock (gate) if (sprites.TryGetValue(path, out var s) && (s == null || !s.IsDestroyed)) return s;
+        var tex = LoadTexture(path);
+        var sp = tex == null ? null : Sprite.Create(tex, pixelsPerUnit);
+        if (sp != null) sp.name = Path.GetFileName(path);
+        lock (gate) sprites[path] = sp;
+        return sp;
+    }
+
+    public static string? LocateSound(string path) { var f = Locate(path, soundExtensions); if (f == null) Missing("sound", path); return f; }
+
+    /// <summary>Releases a cached picture (big art leaves memory when its screen ends).</summary>
+    public static void Unload(string path)
+    {
+        lock (gate)
+        {
+            if (textures.Remove(path, out var t) && t != null) t.OnDestroyedInternalPublic();
+            sprites.Remove(path);
+        }
+    }
+    public static void UnloadAll() { lock (gate) { foreach (var t in textures.Values) if (t != null) t.OnDestroyedInternalPublic(); textures.Clear(); sprites.Clear(); } }
+}
