@@ -83,6 +83,13 @@ public abstract class Behaviour : Component
     protected internal virtual void OnWillRenderObject() { }
     protected internal virtual void OnBecameVisible() { }
     protected internal virtual void OnBecameInvisible() { }
+    // Physics callbacks, delivered after the physics step to every behaviour on the objects involved.
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
     // Routines: IEnumerator-based, advanced once per frame after Update.
     public Routine StartRoutine(System.Collections.IEnumerator body)
