@@ -37,6 +37,8 @@ public sealed partial class World : IDisposable
     }
 
     public bool Paused { get; private set; }
+    /// <summary>Replaces the platform's input (a playback script wrapping it).</summary>
+    public IInputDevice? InputOverride { get; set; }
 
     public T AddSystem<T>(T system) where T : WorldSystem
     {
@@ -54,8 +56,9 @@ public sealed partial class World : IDisposable
     {
         Current = this;
         Clock.BeginFrame(rawDelta);
-        Platform.Input.Poll();
-        Input.Update(Platform.Input, Clock.unscaledDeltaTime);
+        var input = InputOverride ?? Platform.Input;
+        input.Poll();
+        Input.Update(input, Clock.unscaledDeltaTime);
         foreach (var s in systems.ToArray()) Guard(s.AfterInput, s);
 
         Scenes.Tick();

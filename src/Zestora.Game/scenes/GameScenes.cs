@@ -1,0 +1,15 @@
+using Zestora.Engine;
+
+namespace Zestora.Scenes;
+
+/// <summary>The game's scenes by build index: 0 boot, 1 start screen, 2 play screen, 3 creator.</summary>
+public static class GameScenes
+{
+    public const int Boot = 0, Start = 1, Play = 2, Creator = 3;
+
+    public static void RegisterAll(SceneSystem scenes)
+    {
+        scenes.Register(Boot, "Boot", BootScene.Build);
+        scenes.Register(Play, "Play", PlayScene.Build);
+    }
+}

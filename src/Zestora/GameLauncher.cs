@@ -1,0 +1,84 @@
+using Zestora.Engine;
+
+namespace Zestora.App;
+
+/// <summary>Chooses the backend, wires logging, player state and playback, and runs the frame loop.</summary>
+public static class GameLauncher
+{
+    public const int DefaultShotFrames = 120;
+
+    public static int Run(LaunchOptions o)
+    {
+        FileLogSink? fileLog = null;
+        if (o.LogFile != null)
+        {
+            try { fileLog = new FileLogSink(o.LogFile); Log.AddSink(fileLog); }
+            catch (Exception e) { Console.Error.WriteLine($"zestora: cannot write the log file \"{o.LogFile}\": {e.Message}"); return 2; }
+        }
+        try { return RunGame(o); }
+        finally
+        {
+            if (fileLog != null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
+        }
+    }
+
+    static int RunGame(LaunchOptions o)
+    {
+        PlaybackScript? script = null;
+        if (o.ScriptFile != null)
+        {
+            string text;
+            try { text = File.ReadAllText(o.ScriptFile); }
+            catch (Exception e) { Log.Error($"cannot read the script \"{o.ScriptFile}\": {e.Message}"); return 2; }
+            script = PlaybackScript.Parse(text);
+        }
+
+        if (!o.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display to open a window on: set DISPLAY, run under Xvfb, or use --headless");
+            return 1;
+        }
+
+        PlayerState.Use(o.DataDir);
+        IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        using var host = new Host(platform, o.Seed);
+        Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
+
+        string? pendingShot = null;
+        bool quit = false;
+        if (script != null)
+        {
+            var scripted = new ScriptedInputDevice(platform.IsHeadless ? null : platform.Input, script);
+            scripted.ScreenshotRequested += path => pendingShot = path;
+            scripted.QuitRequested += () => quit = true;
+            host.World.InputOverride = scripted;
+        }
+        // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
+        // the frame two seconds in (long enough for the scene to settle).
+        int? lastFrame = o.Frames ?? (script == null && o.ScreenshotFile != null ? DefaultShotFrames : null);
+        host.FrameEnded += h =>
+        {
+            bool last = quit || (lastFrame != null && h.FramesRun + 1 >= lastFrame);
+            if (last && o.ScreenshotFile != null) Screenshot.Save(h.Platform.Graphics, o.ScreenshotFile);
+            if (pendingShot != null) { Screenshot.Save(h.Platform.Graphics, pendingShot); pendingShot = null; }
+        };
+
+        Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);
+        int start = o.Scene ?? 0;
+        if (!host.World.Scenes.IsRegistered(start))
+        {
+            Log.Error($"scene {start} does not exist in this build");
+            return 2;
+        }
+        host.World.Scenes.LoadSceneNow(start);
+
+        while (!quit && !platform.WantsToClose && (lastFrame == null || host.FramesRun < lastFrame))
+        {
+            if (Input.GetKeyDown(Key.F11)) platform.ToggleFullscreen();
+            host.RunFrame();
+        }
+        Log.Info($"Zestora stopped after {host.FramesRun} frames");
+        return 0;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Zestora.App;
+
+/// <summary>The executable's command line.</summary>
+public sealed class LaunchOptions
+{
+    public int? Scene;
+    public string? DataDir;
+    public bool Headless;
+    public int? Seed;
+    public string? LogFile;
+    public string? ScriptFile;
+    public string? ScreenshotFile;
+    public int? Frames;
+    public bool Help;
+
+    public const string Usage = """
+        Usage: zestora [options]
+
+          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen, 3 creator)
+          --data-dir DIR     keep the player's state in DIR instead of the user's data folder
+          --headless         run without a window (fixed 60 Hz frames, nothing drawn)
+          --seed N           fixed random seed, so a run replays exactly
+          --log FILE         write every log line, with its level, to FILE
+          --script FILE      play input back from FILE (see README: playback scripts)
+          --screenshot FILE  save the last frame as a PNG and exit (the last frame: see --frames;
+                             a script's quit; otherwise the frame two seconds in)
+          --frames N         stop after N frames
+          --help             show this text
+
+        Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
+        Space or S shakes; Escape is the back key; F11 toggles full screen.
+        """;
+
+    /// <summary>Parses the arguments; an error text for the first bad one.</summary>
+    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--")) return null;
+                return args[++i];
+            }
+            int? Int(string name, out string? err, int min = int.MinValue)
+            {
+                err = null;
+                var v = Value();
+                if (v == null) { err = $"{name} needs a number"; return null; }
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+                { err = $"{name}: \"{v}\" is not a valid number"; return null; }
+                return n;
+            }
+            string? err;
+            switch (a)
+            {
+                case "--help": case "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--scene": o.Scene = Int(a, out err, 0); if (err != null) return (null, err); break;
+                case "--seed": o.Seed = Int(a, out err); if (err != null) return (null, err); break;
+                case "--frames": o.Frames = Int(a, out err, 1); if (err != null) return (null, err); break;
+                case "--data-dir": o.DataDir = Value() ?? ""; if (o.DataDir == "") return (null, "--data-dir needs a folder"); break;
+                case "--log": o.LogFile = Value() ?? ""; if (o.LogFile == "") return (null, "--log needs a file"); break;
+                case "--script": o.ScriptFile = Value() ?? ""; if (o.ScriptFile == "") return (null, "--script needs a file"); break;
+                case "--screenshot": o.ScreenshotFile = Value() ?? ""; if (o.ScreenshotFile == "") return (null, "--screenshot needs a file"); break;
+                default: return (null, $"unknown option \"{a}\"");
+            }
+        }
+        return (o, null);
+    }
+}
