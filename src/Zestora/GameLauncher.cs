@@ -27,10 +27,8 @@ public static class GameLauncher
         PlaybackScript? script = null;
         if (o.ScriptFile != null)
         {
-            string text;
-            try { text = File.ReadAllText(o.ScriptFile); }
-            catch (Exception e) { Log.Error($"cannot read the script \"{o.ScriptFile}\": {e.Message}"); return 2; }
-            script = PlaybackScript.Parse(text);
+            script = PlaybackScript.Load(o.ScriptFile);
+            if (script == null) return 2;
         }
 
         if (!o.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -43,6 +41,7 @@ public static class GameLauncher
         PlayerState.Use(o.DataDir);
         IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         using var host = new Host(platform, o.Seed);
+        host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
 
         string? pendingShot = null;

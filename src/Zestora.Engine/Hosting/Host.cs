@@ -13,6 +13,7 @@ public sealed class Host : IDisposable
     {
         Platform = platform;
         Input.Reset();
+        AudioListener.Reset();
         World = new World(platform, seed);
     }
 

@@ -34,16 +34,18 @@ public sealed class NullAudioDevice : IAudioDevice
         public void Dispose() { }
     }
 
-    sealed class Voice : IAudioVoice
+    /// <summary>Plays for the clip's length in real time; pauses push the end back.</summary>
+    sealed class Voice : ILoopingVoice
     {
-        readonly Func<double> clock; readonly double end; readonly bool loop; bool stopped, paused;
+        readonly Func<double> clock; double end; bool loop, stopped; double pausedAt = -1;
         public Voice(Func<double> c, double end, bool loop) { clock = c; this.end = end; this.loop = loop; }
-        public bool IsPlaying => !stopped && !paused && (loop || clock() < end);
+        public bool IsPlaying => !stopped && pausedAt < 0 && (loop || clock() < end);
         public float Volume { set { } }
         public float Pitch { set { } }
+        public bool Loop { set => loop = value; }
         public void Stop() => stopped = true;
-        public void Pause() => paused = true;
-        public void Resume() => paused = false;
+        public void Pause() { if (pausedAt < 0) pausedAt = clock(); }
+        public void Resume() { if (pausedAt >= 0) { end += clock() - pausedAt; pausedAt = -1; } }
     }
 }
 

@@ -109,6 +109,9 @@ public static class Resources
         return sp;
     }
 
+    /// <summary>A sound by path on the current world's audio device, cached; a missing or broken one logs and gives null.</summary>
+    public static AudioClip? LoadAudioClip(string path) => AudioClip.Load(path);
+
     public static string? LocateSound(string path) { var f = Locate(path, soundExtensions); if (f == null) Missing("sound", path); return f; }
 
     /// <summary>Releases a cached picture (big art leaves memory when its screen ends).</summary>

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Zestora.Engine;
+
+public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit }
+
+/// <summary>One line of a playback script. Positions are in pixels of the reference window
+/// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/>).</summary>
+public sealed class PlaybackCommand
+{
+    /// <summary>Line number in the script, from 1.</summary>
+    public int Line;
+    /// <summary>Seconds since the start of the run (the world's unscaled time).</summary>
+    public float Time;
+    public PlaybackAction Action;
+    /// <summary>Tilt: degrees, 0 upright, positive counter-clockwise.</summary>
+    public float Degrees;
+    /// <summary>Press, click: the point. Drag: where it starts.</summary>
+    public Vector2 From;
+    /// <summary>Drag: where it ends.</summary>
+    public Vector2 To;
+    /// <summary>Drag, hold: seconds.</summary>
+    public float Duration;
+    public Key Key;
+    /// <summary>Screenshot: the file to write.</summary>
+    public string? Path;
+
+    public override string ToString() => $"{Time:0.###} {Action} (line {Line})";
+}
+
+/// <summary>A script line that could not be read.</summary>
+public readonly record struct PlaybackError(int Line, string Message)
+{
+    public override string ToString() => $"line {Line}: {Message}";
+}

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Zestora.Engine;
+
+/// <summary>Whole-file writes that never leave a half-written file: the text goes to a temporary file in the
+/// same folder, is flushed to disk, and is then renamed over the target, so a crash or a full disk keeps
+/// the old file.</summary>
+public static class AtomicFile
+{
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Tests fail a write between the flush and the rename through this.</summary>
+    internal static Action<string>? BeforeRename;
+
+    /// <summary>Writes <paramref name="contents"/> as UTF-8, creating the folder if needed. Throws on failure,
+    /// after removing its temporary file; the target is then unchanged.</summary>
+    public static void WriteAllText(string path, string contents) => WriteAllBytes(path, utf8.GetBytes(contents));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        // Unique per write so two processes (or a stale leftover) never share a temporary file.
+        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(full);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch { /* the original failure is the one worth reporting */ }
+            throw;
+        }
+    }
+}

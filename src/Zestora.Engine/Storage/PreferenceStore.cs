@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Zestora.Engine;
+
+/// <summary>The player's key-value preferences: string keys holding an int, a float or a string. Kept in a
+/// JSON file with the three kinds apart (an int stays an int), written atomically and only when asked
+/// (<see cref="Save"/>, or the <see cref="PreferenceSystem"/> at the end of a frame that changed something).
+/// A file that does not parse is moved aside and the store starts empty.</summary>
+public sealed class PreferenceStore
+{
+    enum Kind : byte { Int, Float, String }
+    readonly record struct Value(Kind Kind, int Int, float Float, string? String);
+
+    readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    int changes, failedAtChange = -1;
+    bool writeBlocked;
+
+    /// <summary>The file it lives in; null for a store kept in memory only.</summary>
+    public string? FilePath { get; }
+    /// <summary>Something changed since the last successful save.</summary>
+    public bool IsDirty { get; private set; }
+    /// <summary>How many times the file was written (each save is one write).</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/> (read now if it exists).</summary>
+    public PreferenceStore(string? filePath)
+    {
+        FilePath = filePath == null ? null : Path.GetFullPath(filePath);
+        if (FilePath != null) Load(FilePath);
+    }
+
+    /// <summary>A store that never touches the disk (tests, tools).</summary>
+    public static PreferenceStore InMemory() => new(null);
+
+    public int GetInt(string key, int defaultValue = 0) => Find(key, Kind.Int) is { } v ? v.Int : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Find(key, Kind.Float) is { } v ? v.Float : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Find(key, Kind.String) is { } v ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null));
+    public void SetString(string key, string? value) => Put(key, new Value(Kind.String, 0, 0, value ?? ""));
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    public bool HasKey(string key) { ArgumentNullException.ThrowIfNull(key); return values.ContainsKey(key); }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        Changed();
+    }
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    // A read of the wrong kind gives the caller's default: the typed layer above reports the mistake.
+    Value? Find(string key, Kind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == kind ? v : null;
+    }
+
+    void Put(string key, Value v)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && SameValue(old, v)) return;
+        values[key] = v;
+        Changed();
+    }
+
+    // Bitwise for floats, so NaN equals NaN and −0 differs from 0.
+    static bool SameValue(Value a, Value b) => a.Kind == b.Kind && a.Int == b.Int && a.String == b.String
+        && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float);
+
+    /// <summary>Told of every change (the player state makes sure a world will flush it).</summary>
+    internal Action? OnChanged;
+
+    void Changed() { IsDirty = true; changes++; OnChanged?.Invoke(); }
+
+    /// <summary>Writes the file now. False (and a log line) when it could not; the old file is then intact
+    /// and the changes stay pending.</summary>
+    public bool Save()
+    {
+        if (FilePath == null) { IsDirty = false; return true; }
+        if (writeBlocked)
+        {
+            Log.Error($"preferences not saved: {FilePath} could not be read or moved aside, and is kept as it is");
+            return false;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Serialize());
+            IsDirty = false;
+            failedAtChange = -1;
+            WriteCount++;
+            return true;
+        }
+        catch (Exception e)
+        {
+            failedAtChange = changes;
+            Log.Error($"cannot save preferences to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Saves when something changed since the last save.</summary>
+    public bool Flush() => !IsDirty || Save();
+
+    // At a frame's end a failed write is retried only after a further change, so a broken disk logs once
+    // per change and not once per frame.
+    internal void FlushAtFrameEnd()
+    {
+        if (IsDirty && failedAtChange != changes) Save();
+    }
+
+    sealed class FileForm
+    {
+        public SortedDictionary<string, int>? ints;
+        public SortedDictionary<string, float>? floats;
+        public SortedDictionary<string, string>? strings;
+    }
+
+    static readonly JsonSerializerOptions json = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        // A file for people to read, never embedded in a page: keep letters as they are.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    string Serialize()
+    {
+        var f = new FileForm { ints = new(StringComparer.Ordinal), floats = new(StringComparer.Ordinal), strings = new(StringComparer.Ordinal) };
+        foreach (var (k, v) in values)
+        {
+            switch (v.Kind)
+            {
+                case Kind.Int: f.ints[k] = v.Int; break;
+                case Kind.Float: f.floats[k] = v.Float; break;
+                default: f.strings[k] = v.String!; break;
+            }
+        }
+        return JsonSerializer.Serialize(f, json);
+    }
+
+    void Load(string path)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"cannot read preferences {path}: {e.Message}");
+            MoveAside(path, "cannot be read");
+            return;
+        }
+        FileForm? form;
+        try
+        {
+            form = JsonSerializer.Deserialize<FileForm>(text, json);
+            if (form == null) throw new JsonException("the file holds null");
+        }
+        catch (Exception e)
+        {
+            MoveAside(path, $"does not parse ({e.Message})");
+            return;
+        }
+        if (form.ints != null) foreach (var (k, v) in form.ints) values[k] = new Value(Kind.Int, v, 0, null);
+        if (form.floats != null) foreach (var (k, v) in form.floats) values[k] = new Value(Kind.Float, 0, v, null);
+        if (form.strings != null) foreach (var (k, v) in form.strings) if (v != null) values[k] = new Value(Kind.String, 0, 0, v);
+    }
+
+    // Keeps the unreadable file for the player (or a bug report) before anything can overwrite it.
+    void MoveAside(string path, string why)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.bad-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"preferences {path} {why}: moved aside to {Path.GetFileName(aside)}; starting from defaults");
+        }
+        catch (Exception e)
+        {
+            writeBlocked = true;
+            Log.Error($"preferences {path} {why} and cannot be moved aside ({e.Message}): starting from defaults, and not saving over it");
+        }
+    }
+}
