@@ -44,6 +44,7 @@ public sealed partial class World : IDisposable
     {
         system.World = this;
         systems.Add(system);
+        systemsDirty = true;
         return system;
     }
     public T? GetSystem<T>() where T : WorldSystem => systems.OfType<T>().FirstOrDefault();
@@ -59,7 +60,7 @@ public sealed partial class World : IDisposable
         var input = InputOverride ?? Platform.Input;
         input.Poll();
         Input.Update(input, Clock.unscaledDeltaTime);
-        foreach (var s in systems.ToArray()) Guard(s.AfterInput, s);
+        RunSystems(SystemPhase.AfterInput);
 
         Scenes.Tick();
         RunDelayedDestroys();
@@ -73,8 +74,8 @@ public sealed partial class World : IDisposable
             Clock.inFixedStep = true;
             try
             {
-                foreach (var b in fixedUpdates.Snapshot()) if (b.isActiveAndEnabled && b.started) Guard(b.FixedUpdate, b);
-                foreach (var s in systems.ToArray()) { var sys = s; Guard(() => sys.FixedStep(Clock.fixedDeltaTime), s); }
+                RunBehaviours(fixedUpdates, Phase.Fixed);
+                RunSystems(SystemPhase.Fixed);
             }
             finally { Clock.inFixedStep = false; }
             Clock.AdvanceFixed();
@@ -83,18 +84,80 @@ public sealed partial class World : IDisposable
         }
         if (steps == 16) Clock.accumulator = 0;
 
-        foreach (var b in updates.Snapshot()) if (b.isActiveAndEnabled && b.started) Guard(b.Update, b);
+        RunBehaviours(updates, Phase.Update);
         RunStarts();
-        foreach (var r in Routines.ToArray()) r.Tick();
-        Routines.RemoveAll(r => r.IsDone);
-        foreach (var s in systems.ToArray()) Guard(s.AfterRoutines, s);
-        foreach (var b in lateUpdates.Snapshot()) if (b.isActiveAndEnabled && b.started) Guard(b.LateUpdate, b);
+        TickRoutines();
+        RunSystems(SystemPhase.AfterRoutines);
+        RunBehaviours(lateUpdates, Phase.Late);
 
-        foreach (var s in systems.ToArray()) Guard(s.Render, s);
+        RunSystems(SystemPhase.Render);
 
         RunPendingDestroys();
-        foreach (var s in systems.ToArray()) Guard(s.EndOfFrame, s);
+        RunSystems(SystemPhase.EndOfFrame);
         Clock.EndFrame();
+    }
+
+    enum Phase { Update, Late, Fixed }
+    enum SystemPhase { AfterInput, Fixed, AfterRoutines, Render, EndOfFrame }
+
+    // The frame's hot loops call through a switch rather than delegates, so a steady frame allocates nothing.
+    void RunBehaviours(BehaviourList list, Phase phase)
+    {
+        foreach (var b in list.Snapshot())
+        {
+            if (!b.started || !b.isActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: b.Update(); break;
+                    case Phase.Late: b.LateUpdate(); break;
+                    default: b.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{Describe(b)} failed: {e}");
+                if (RethrowExceptions) throw;
+            }
+        }
+    }
+
+    WorldSystem[] systemSnapshot = Array.Empty<WorldSystem>();
+    bool systemsDirty;
+
+    void RunSystems(SystemPhase phase)
+    {
+        if (systemsDirty) { systemSnapshot = systems.ToArray(); systemsDirty = false; }
+        foreach (var s in systemSnapshot)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.AfterInput: s.AfterInput(); break;
+                    case SystemPhase.Fixed: s.FixedStep(Clock.fixedDeltaTime); break;
+                    case SystemPhase.AfterRoutines: s.AfterRoutines(); break;
+                    case SystemPhase.Render: s.Render(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{Describe(s)} failed: {e}");
+                if (RethrowExceptions) throw;
+            }
+        }
+    }
+
+    readonly List<Routine> routineScratch = new();
+    void TickRoutines()
+    {
+        if (Routines.Count == 0) return;
+        routineScratch.Clear();
+        routineScratch.AddRange(Routines);
+        foreach (var r in routineScratch) r.Tick();
+        for (int i = Routines.Count - 1; i >= 0; i--) if (Routines[i].IsDone) Routines.RemoveAt(i);
     }
 
     public void Pause(bool paused)
@@ -118,6 +181,7 @@ public sealed partial class World : IDisposable
         foreach (var r in Scenes.persistent.roots.ToArray()) DestroyNow(r);
         foreach (var s in systems.ToArray()) s.Dispose();
         systems.Clear();
+        systemsDirty = true;
         if (Current == this) Current = null;
     }
 
