@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Zestora.Engine;
+
+/// <summary>A liquid area. Put it on an object with a trigger collider marked <see cref="Collider2D.usedByEffector"/>:
+/// every dynamic body overlapping that area below the surface is lifted by the weight of the liquid it
+/// displaces (at the centre of the displaced area, so floating things right themselves), slowed by drag in
+/// proportion to how much of it is under, and pushed by the flow. Sleeping bodies are woken.</summary>
+public sealed class BuoyancyEffector2D : Behaviour
+{
+    /// <summary>Height of the surface above the object's position, in world units.</summary>
+    public float surfaceLevel;
+    /// <summary>Mass per unit area of the liquid; a body of half this density floats half under.</summary>
+    public float density = 2f;
+    /// <summary>Linear damping per second of a fully submerged body.</summary>
+    public float linearDrag = 1f;
+    /// <summary>Angular damping per second of a fully submerged body.</summary>
+    public float angularDrag = 1f;
+    /// <summary>Direction of the flow in degrees, 0 along +x, counter-clockwise.</summary>
+    public float flowAngle;
+    /// <summary>Force of the flow in newtons on a fully submerged body.</summary>
+    public float flowMagnitude;
+    /// <summary>Random change of the flow's magnitude each step, up to this much either way.</summary>
+    public float flowVariation;
+    /// <summary>Layers of the bodies the liquid acts on.</summary>
+    public int colliderMask = ~0;
+
+    [NonCopied] PhysicsSystem? system;
+    [NonCopied] readonly PolygonSet area = new(), pieces = new();
+    [NonCopied] readonly List<Vector2> below = new(), clipped = new(), scratch = new();
+    [NonCopied] readonly Dictionary<Rigidbody2D, List<Collider2D>> touching = new();
+
+    /// <summary>World height of the surface.</summary>
+    public float surfaceY => transform.position.Y + surfaceLevel;
+
+    internal override void EngineEnable()
+    {
+        system = PhysicsSystem.Current;
+        if (system != null && !system.effectors.Contains(this)) system.effectors.Add(this);
+    }
+    internal override void EngineDisable() => system?.effectors.Remove(this);
+
+    internal void Apply(PhysicsSystem sys, float dt)
+    {
+        area.Clear();
+        foreach (var list in touching.Values) list.Clear();
+        bool any = false;
+        foreach (var own in GetComponents<Collider2D>())
+        {
+            if (!own.usedByEffector || !own.registered) continue;
+            own.AppendWorldPolygons(area);
+            foreach (var p in own.pairs)
+            {
+                if (p.contacts.Count == 0) continue;
+                var other = p.Other(own);
+                if (other.isTrigger || other.owner == null || ((colliderMask >> (other.gameObject.layer & 31)) & 1) == 0) continue;
+                var rb = other.attachedTo;
+                if (rb?.body == null || rb.bodyType != RigidbodyType2D.Dynamic || !rb.body.Enabled) continue;
+                if (!touching.TryGetValue(rb, out var list)) touching[rb] = list = new List<Collider2D>();
+                if (!list.Contains(other)) list.Add(other);
+                any = true;
+            }
+        }
+        if (area.Count == 0 || !any) { ForgetGone(); return; }
+        float surface = surfaceY;
+
+        foreach (var (rb, cols) in touching)
+        {
+            if (cols.Count == 0 || rb.body == null) continue;
+            float submerged = 0; Vector2 moment = Vector2.Zero;
+            foreach (var c in cols)
+            {
+                pieces.Clear();
+                c.AppendWorldPolygons(pieces);
+                for (int k = 0; k < pieces.Count; k++)
+                {
+                    PolygonClipper.ClipBelow(pieces[k], surface, below);
+                    if (below.Count < 3) continue;
+                    for (int j = 0; j < area.Count; j++)
+                    {
+                        // Most pieces lie wholly inside the area: only the surface cuts them.
+                        var part = below;
+                        if (area.Count > 1 || !PolygonClipper.Inside(below, area[j]))
+                        {
+                            PolygonClipper.ClipConvex(below, area[j], clipped, scratch);
+                            part = clipped;
+                        }
+                        var (ar, cen) = PolygonClipper.AreaCentroid(part);
+                        submerged += ar; moment += ar * cen;
+                    }
+                }
+            }
+            if (submerged <= 1e-9f) continue;
+            var centroid = moment / submerged;
+            float share = Mathf.Clamp01(submerged / TotalArea(rb));
+            var body = rb.body;
+            body.Awake = true;
+
+            var lift = -sys.Gravity * rb.gravityScale * density * submerged;
+            body.ApplyForce(lift.ToAether(), centroid.ToAether());
+
+            // Drag as an exact exponential decay over the step, so large drag never overshoots.
+            float m = body.Mass;
+            var v = body.LinearVelocity.ToNumerics();
+            var dragForce = -v * m * (1f - MathF.Exp(-linearDrag * share * dt)) / dt;
+            float rad = flowAngle * Mathf.Deg2Rad;
+            float magnitude = flowMagnitude;
+            if (flowVariation != 0) magnitude += ((float)sys.World.Random.NextDouble() * 2f - 1f) * flowVariation;
+            var flow = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * magnitude * share;
+            var total = dragForce + flow;
+            if (total.IsFinite()) body.ApplyForce(total.ToAether());
+
+            if (!rb.freezeRotation)
+            {
+                float torque = -body.AngularVelocity * rb.inertia * (1f - MathF.Exp(-angularDrag * share * dt)) / dt;
+                if (float.IsFinite(torque)) body.ApplyTorque(torque);
+            }
+        }
+        ForgetGone();
+    }
+
+    /// <summary>Drops bodies that left the liquid, keeping the lists of those still around for reuse.</summary>
+    void ForgetGone()
+    {
+        List<Rigidbody2D>? gone = null;
+        foreach (var (rb, cols) in touching) if (cols.Count == 0 || rb.destroyed) (gone ??= new()).Add(rb);
+        if (gone != null) foreach (var rb in gone) touching.Remove(rb);
+    }
+
+    static float TotalArea(Rigidbody2D rb)
+    {
+        float total = 0;
+        foreach (var c in rb.colliders) if (!c.isTrigger) total += c.ShapeArea();
+        return MathF.Max(total, 1e-9f);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Reflection;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Zestora.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    readonly Dictionary<(int, int), ContactPair> pairs = new();
+
+    // The library calls these inside its step, with the world locked: only record, deliver afterwards.
+    // An exception thrown through the library's step would leave its world locked: log instead.
+
+    bool OnBeginContact(Contact contact)
+    {
+        try
+        {
+            if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return true;
+            var p = PairOf(ca, cb, create: true)!;
+            if (!p.contacts.Contains(contact)) p.contacts.Add(contact);
+            p.began = true;
+            if (!contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor) p.relativeVelocity = RelativeVelocity(contact, p);
+        }
+        catch (Exception e) { Log.Error($"physics: contact begin failed: {e.Message}"); }
+        return true; // false would switch sensors off for good
+    }
+
+    void OnEndContact(Contact contact)
+    {
+        try
+        {
+            if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) return;
+            PairOf(ca, cb, create: false)?.contacts.Remove(contact);
+        }
+        catch (Exception e) { Log.Error($"physics: contact end failed: {e.Message}"); }
+    }
+
+    void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        try
+        {
+            if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
+            var p = PairOf(ca, cb, create: false);
+            if (p != null) p.relativeVelocity = RelativeVelocity(contact, p);
+        }
+        catch (Exception e) { Log.Error($"physics: pre-solve failed: {e.Message}"); }
+    }
+
+    ContactPair? PairOf(Collider2D x, Collider2D y, bool create)
+    {
+        var (a, b) = x.GetInstanceID() < y.GetInstanceID() ? (x, y) : (y, x);
+        var key = (a.GetInstanceID(), b.GetInstanceID());
+        if (pairs.TryGetValue(key, out var p) || !create) return p;
+        p = new ContactPair(a, b);
+        pairs[key] = p;
+        a.pairs.Add(p);
+        b.pairs.Add(p);
+        return p;
+    }
+
+    void RemovePair(ContactPair p)
+    {
+        pairs.Remove((p.a.GetInstanceID(), p.b.GetInstanceID()));
+        p.a.pairs.Remove(p);
+        p.b.pairs.Remove(p);
+    }
+
+    /// <summary>Velocity of the pair's b relative to its a at the first contact point.</summary>
+    static NVector2 RelativeVelocity(Contact contact, ContactPair p)
+    {
+        contact.GetWorldManifold(out _, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
+        var bodyA = contact.FixtureA.Body; var bodyB = contact.FixtureB.Body;
+        var at = contact.Manifold.PointCount > 0 ? points[0] : bodyB.WorldCenter;
+        var rel = (bodyB.GetLinearVelocityFromWorldPoint(at).ToNumerics() - bodyA.GetLinearVelocityFromWorldPoint(at).ToNumerics());
+        return ReferenceEquals(contact.FixtureA.Tag, p.a) ? rel : -rel;
+    }
+
+    // ---- delivery ----------------------------------------------------------------------------------------
+
+    enum Phase { Enter, Stay, Exit }
+
+    /// <summary>Turns the contact counts recorded during the step into enter, stay and exit callbacks.</summary>
+    void DeliverEvents()
+    {
+        if (pairs.Count == 0) return;
+        foreach (var p in pairs.Values.ToArray())
+        {
+            bool touching = p.contacts.Count > 0;
+            if (!p.reported)
+            {
+                if (touching) { p.reported = true; p.reportedAsTrigger = p.IsTrigger; Send(p, Phase.Enter); }
+                else if (p.began)
+                {
+                    // Touched and parted within one step: still worth an enter and an exit.
+                    p.reportedAsTrigger = p.IsTrigger;
+                    Send(p, Phase.Enter);
+                    Send(p, Phase.Exit);
+                }
+            }
+            else if (touching) Send(p, Phase.Stay);
+            else { p.reported = false; Send(p, Phase.Exit); }
+            p.began = false;
+            if (!p.reported && p.contacts.Count == 0) RemovePair(p);
+        }
+    }
+
+    void Send(ContactPair p, Phase phase)
+    {
+        SendTo(p.a, p.b, p, phase, selfIsA: true);
+        SendTo(p.b, p.a, p, phase, selfIsA: false);
+    }
+
+    /// <summary>Calls the callback on every live behaviour of the collider's object, and of its rigidbody's object
+    /// when that is a parent.</summary>
+    void SendTo(Collider2D self, Collider2D other, ContactPair p, Phase phase, bool selfIsA)
+    {
+        var go = self.owner;
+        if (go == null || go.destroyed) return;
+        var rbObject = self.attachedRigidbody?.owner;
+        bool trigger = p.reportedAsTrigger;
+        Collision2D? collision = null;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var target = pass == 0 ? go : rbObject;
+            if (target == null || target.destroyed || (pass == 1 && ReferenceEquals(target, go))) continue;
+            receivers.Clear();
+            var comps = target.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour rb && !rb.destroyed && Handles(rb.GetType(), trigger, phase)) receivers.Add(rb);
+            foreach (var b in receivers.ToArray())
+            {
+                if (b.destroyed || !b.isActiveAndEnabled) continue;
+                if (trigger)
+                {
+                    Action call = phase switch
+                    {
+                        Phase.Enter => () => b.OnTriggerEnter2D(other),
+                        Phase.Stay => () => b.OnTriggerStay2D(other),
+                        _ => () => b.OnTriggerExit2D(other),
+                    };
+                    World.Guard(call, b);
+                }
+                else
+                {
+                    collision ??= MakeCollision(self, other, p, phase, selfIsA);
+                    var c = collision;
+                    Action call = phase switch
+                    {
+                        Phase.Enter => () => b.OnCollisionEnter2D(c),
+                        Phase.Stay => () => b.OnCollisionStay2D(c),
+                        _ => () => b.OnCollisionExit2D(c),
+                    };
+                    World.Guard(call, b);
+                }
+            }
+        }
+    }
+
+    readonly List<Behaviour> receivers = new();
+
+    static Collision2D MakeCollision(Collider2D self, Collider2D other, ContactPair p, Phase phase, bool selfIsA)
+    {
+        var rel = selfIsA ? p.relativeVelocity : -p.relativeVelocity;
+        var points = new List<ContactPoint2D>();
+        if (phase != Phase.Exit)
+            foreach (var contact in p.contacts)
+            {
+                contact.GetWorldManifold(out var n, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
+                // The library's normal points from fixture A to B; ours points at the receiver.
+                var normal = ReferenceEquals(contact.FixtureA.Tag, self) ? -n.ToNumerics() : n.ToNumerics();
+                for (int i = 0; i < contact.Manifold.PointCount; i++)
+                    points.Add(new ContactPoint2D { point = pts[i].ToNumerics(), normal = normal, collider = other, otherCollider = self, relativeVelocity = rel });
+            }
+        return new Collision2D(other, self, points.ToArray(), rel);
+    }
+
+    // Only types that override a callback are called, so a pile of resting bodies costs little.
+    static readonly Dictionary<Type, int> handlerCache = new();
+
+    static bool Handles(Type t, bool trigger, Phase phase)
+    {
+        int mask;
+        lock (handlerCache)
+        {
+            if (!handlerCache.TryGetValue(t, out mask))
+            {
+                const BindingFlags F = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+                string[] names =
+                {
+                    nameof(Behaviour.OnTriggerEnter2D), nameof(Behaviour.OnTriggerStay2D), nameof(Behaviour.OnTriggerExit2D),
+                    nameof(Behaviour.OnCollisionEnter2D), nameof(Behaviour.OnCollisionStay2D), nameof(Behaviour.OnCollisionExit2D),
+                };
+                Type[] args = { typeof(Collider2D), typeof(Collider2D), typeof(Collider2D), typeof(Collision2D), typeof(Collision2D), typeof(Collision2D) };
+                mask = 0;
+                for (int i = 0; i < names.Length; i++)
+                    if (t.GetMethod(names[i], F, new[] { args[i] })?.DeclaringType != typeof(Behaviour)) mask |= 1 << i;
+                handlerCache[t] = mask;
+            }
+        }
+        int bit = (trigger ? 0 : 3) + (int)phase;
+        return (mask & (1 << bit)) != 0;
+    }
+}
