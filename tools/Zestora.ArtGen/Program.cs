@@ -1,0 +1,45 @@
+// Art generator for Zestora: draws every picture of content/Art from code with SkiaSharp.
+// SkiaSharp with its NoDependencies native assets needs no system libraries here and gives vector
+// drawing with anti-aliasing, gradients, blur and dilate filters, which is all this needs.
+//
+//   dotnet run --project tools/Zestora.ArtGen [-- [--out DIR] [--only GROUP[,GROUP]] [--sheet]]
+//
+// --sheet renders labelled contact sheets of everything under the art folder into ./sheets/.
+using Zestora.ArtGen;
+
+string? only = null; bool sheet = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": Png.Root = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        case "--sheet": sheet = true; break;
+        default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
+    }
+}
+
+if (sheet)
+{
+    ContactSheet.Run(Png.Root, "sheets");
+    return 0;
+}
+
+var groups = new (string Name, Action Run)[]
+{
+    ("glasses", GlassGen.Run),
+    ("backgrounds", BackgroundGen.Run),
+    ("ingredients", IngredientGen.Run),
+    ("cocktails", CocktailGen.Run),
+    ("stickers", StickerGen.Run),
+    ("tools", ToolGen.Run),
+    ("ui", UiGen.Run),
+};
+foreach (var (name, run) in groups)
+{
+    if (only != null && !only.Split(',').Contains(name)) continue;
+    int before = Png.Written;
+    run();
+    Console.WriteLine($"{name}: {Png.Written - before} pictures");
+}
+return 0;
