@@ -47,7 +47,11 @@ public sealed partial class World : IDisposable
         systemsDirty = true;
         return system;
     }
-    public T? GetSystem<T>() where T : WorldSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
     /// <summary>The system of a type, created and added on first use.</summary>
     public T System<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
     public IReadOnlyList<WorldSystem> Systems => systems;

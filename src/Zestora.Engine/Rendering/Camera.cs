@@ -67,9 +67,17 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 viewProjection => worldToCameraMatrix * projectionMatrix;
 
+    // The projection drops depth, which leaves it without an inverse; keeping z as it is restores one
+    // without changing where x and y go.
+    static Matrix4x4 WithDepthKept(Matrix4x4 m)
+    {
+        if (m.M13 == 0 && m.M23 == 0 && m.M33 == 0 && m.M43 == 0) m.M33 = 1;
+        return m;
+    }
+
     public Vector3 ViewportToWorldPoint(Vector3 v)
     {
-        if (!Matrix4x4.Invert(viewProjection, out var inv)) return Vector3.Zero;
+        if (!Matrix4x4.Invert(WithDepthKept(viewProjection), out var inv)) return transform.position + new Vector3(0, 0, v.Z);
         var clip = new Vector3(v.X * 2f - 1f, v.Y * 2f - 1f, 0);
         var w = Vector3.Transform(clip, inv);
         return new Vector3(w.X, w.Y, transform.position.Z + v.Z);
@@ -107,5 +115,5 @@ public sealed class Camera : Behaviour
     internal override void EngineDisable() => World.Current?.GetSystem<RenderSystem>()?.Remove(this);
     internal override void EngineDestroy() => World.Current?.GetSystem<RenderSystem>()?.Remove(this);
 
-    internal void RenderInto(IRenderDevice dev, RenderTexture? target) => CameraRenderer.Render(this, dev, target);
+    internal void RenderInto(IRenderDevice dev, RenderTexture? target, RenderSystem? system = null) => CameraRenderer.Render(this, dev, target, system);
 }

@@ -8,8 +8,8 @@ public interface IOverlay
     void DrawOverlay(IRenderDevice device);
 }
 
-/// <summary>Draws the frame: every enabled camera without a target texture in depth order, then the
-/// overlays in sorting order. Culling and the renderers' before-render callbacks run the same way in the
+/// <summary>Draws the frame: first every enabled camera that draws into a texture, then every enabled camera
+/// without one, each group in depth order, then the overlays in sorting order. Culling and the renderers' before-render callbacks run the same way in the
 /// headless host, whose device draws nothing, so what depends on visibility replays identically.</summary>
 public sealed class RenderSystem : WorldSystem
 {
@@ -31,23 +31,70 @@ public sealed class RenderSystem : WorldSystem
     public void AddOverlay(IOverlay o) { if (!overlays.Contains(o)) overlays.Add(o); }
     public void RemoveOverlay(IOverlay o) => overlays.Remove(o);
 
+    readonly List<Camera> cameraScratch = new();
+    readonly List<IOverlay> overlayScratch = new();
+    readonly List<Renderer> rendererScratch = new();
+
     public override void Render()
     {
         var dev = Device;
         TrianglesLastFrame = 0;
         foreach (var r in renderers) r.visibleLastFrameCandidate = false;
-        dev.BeginPass(null, Color.Black);
-        foreach (var cam in cameras.Where(c => c.isActiveAndEnabled && c.targetTexture == null).OrderBy(c => c.depth).ToArray())
-            cam.RenderInto(dev, null);
-        foreach (var o in overlays.Where(o => o.IsOverlayActive).OrderBy(o => o.SortingOrder).ToArray())
-            World.Guard(() => o.DrawOverlay(dev), o);
-        dev.EndPass();
+        foreach (var cam in CamerasInDepthOrder(withTarget: true))
+            cam.RenderInto(dev, cam.targetTexture, this);
+        var windowCameras = CamerasInDepthOrder(withTarget: false);
+        // The first camera's own clear covers the window; clearing it black before that is wasted fill.
+        bool covered = windowCameras.Count > 0 && windowCameras[0].clearFlags == CameraClearFlags.SolidColor;
+        dev.BeginPass(null, covered ? null : Color.Black);
+        try
+        {
+            foreach (var cam in windowCameras)
+                cam.RenderInto(dev, null, this);
+            overlayScratch.Clear();
+            foreach (var o in overlays) if (o.IsOverlayActive) overlayScratch.Add(o);
+            StableSort(overlayScratch, (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+            foreach (var o in overlayScratch)
+            {
+                try { o.DrawOverlay(dev); }
+                catch (Exception e)
+                {
+                    Log.Error($"{o.GetType().Name} failed to draw: {e}");
+                    if (World.RethrowExceptions) throw;
+                }
+            }
+        }
+        finally { dev.EndPass(); }
         UpdateVisibility();
+    }
+
+    /// <summary>Enabled cameras drawing into a texture (first) or into the window, lowest depth first; equal
+    /// depths keep the order the cameras were enabled in.</summary>
+    List<Camera> CamerasInDepthOrder(bool withTarget)
+    {
+        cameraScratch.Clear();
+        foreach (var c in cameras)
+            if (c.isActiveAndEnabled && (c.targetTexture != null) == withTarget) cameraScratch.Add(c);
+        StableSort(cameraScratch, (a, b) => a.depth.CompareTo(b.depth));
+        return cameraScratch;
+    }
+
+    // Insertion sort: stable, and the lists are a handful long.
+    static void StableSort<T>(List<T> list, Comparison<T> cmp)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && cmp(list[j], x) > 0) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
     }
 
     void UpdateVisibility()
     {
-        foreach (var r in renderers.ToArray())
+        rendererScratch.Clear();
+        rendererScratch.AddRange(renderers);
+        foreach (var r in rendererScratch)
         {
             bool now = r.visibleLastFrameCandidate;
             if (now == r.visibleLastFrame) continue;

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Zestora.Engine;
+using Zestora.WindowBench;
+
+// Opens the game's window and measures frames per second of a bare raylib loop and of the engine drawing
+// the same sprites, one line per sprite count. The two loops take turns in short rounds and each reports
+// its median, so a machine whose load drifts affects both alike. Needs a display (Xvfb on a build machine).
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- [--seconds 6] [--rounds 6] [--counts 200,1000] [--msaa off]
+double seconds = 6;
+int rounds = 6;
+int[] counts = { 200, 1000 };
+bool msaa = true;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--rounds": rounds = Math.Max(1, int.Parse(args[i + 1])); break;
+        case "--counts": counts = args[i + 1].Split(',').Select(int.Parse).ToArray(); break;
+        case "--msaa": msaa = args[i + 1] != "off"; break;
+    }
+}
+if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
+
+Log.ConsoleLevel = LogLevel.Error;
+using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
+double round = seconds / rounds;
+Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
+                  $"{seconds:0.#} s per loop in {rounds} rounds");
+foreach (var n in counts)
+{
+    var field = new SpriteField(n, platform.Graphics.Width, platform.Graphics.Height);
+    using var bare = new BareLoop(field);
+    using var engine = new EngineLoop(platform, field);
+    bare.Run(0.5); engine.Run(0.5);   // warm up both
+    var bareFps = new List<double>(); var engineFps = new List<double>();
+    for (int r = 0; r < rounds; r++)
+    {
+        bareFps.Add(bare.Run(round));
+        engineFps.Add(engine.Run(round));
+    }
+    double b = Median(bareFps), e = Median(engineFps);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"N={n,5}: bare {b,7:0.0} fps  engine {e,7:0.0} fps  ratio {e / b:0.00}  (engine allocates {engine.BytesPerFrame:0} B/frame)"));
+}
+return 0;
+
+static double Median(List<double> xs)
+{
+    var s = xs.OrderBy(x => x).ToArray();
+    return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+}
