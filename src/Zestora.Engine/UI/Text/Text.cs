@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Zestora.Engine;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>Draws a string in its rectangle with a TTF font: one of nine alignments, line spacing,
+/// wrapping or overflowing sideways, truncating or overflowing downwards, and best fit (the largest size
+/// between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits). Sizes are in
+/// canvas units (one font pixel each). Without a usable font it draws nothing.</summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    string txt = "";
+    Font? fnt;
+    int size = 14, minSize = 10, maxSize = 40;
+    float spacing = 1f;
+    TextAnchor align = TextAnchor.UpperLeft;
+    HorizontalWrapMode hwrap = HorizontalWrapMode.Wrap;
+    VerticalWrapMode vwrap = VerticalWrapMode.Truncate;
+    bool bestFit;
+
+    // The last layout, and what it was made from.
+    [NonCopied] List<TextLine> laid = new();
+    [NonCopied] int[] cps = Array.Empty<int>();
+    [NonCopied] FontAtlas? laidAtlas;
+    [NonCopied] LayoutKey? layoutKey;
+    [NonCopied] (string text, Font? face, int size, float width)? prefWidthKey;
+    [NonCopied] (string text, Font? face, int size, float width, float spacing, HorizontalWrapMode wrap, float result)? prefHeightKey;
+
+    readonly record struct LayoutKey(string text, Font? face, int size, float spacing, HorizontalWrapMode hwrap, VerticalWrapMode vwrap,
+        bool bestFit, int minSize, int maxSize, float width, float height);
+    [NonCopied] int meshAtlasVersion = -1;
+
+    public string text { get => txt; set { value ??= ""; if (txt == value) return; txt = value; SetVerticesDirty(); } }
+    /// <summary>The face to draw with; null uses <see cref="Font.Default"/>.</summary>
+    public Font? font { get => fnt; set { fnt = value; SetVerticesDirty(); } }
+    public int fontSize { get => size; set { size = Math.Clamp(value, 1, 512); SetVerticesDirty(); } }
+    public float lineSpacing { get => spacing; set { spacing = value; SetVerticesDirty(); } }
+    public TextAnchor alignment { get => align; set { align = value; SetVerticesDirty(); } }
+    public HorizontalWrapMode horizontalOverflow { get => hwrap; set { hwrap = value; SetVerticesDirty(); } }
+    public VerticalWrapMode verticalOverflow { get => vwrap; set { vwrap = value; SetVerticesDirty(); } }
+    public bool resizeTextForBestFit { get => bestFit; set { bestFit = value; SetVerticesDirty(); } }
+    public int resizeTextMinSize { get => minSize; set { minSize = Math.Clamp(value, 1, 512); SetVerticesDirty(); } }
+    public int resizeTextMaxSize { get => maxSize; set { maxSize = Math.Clamp(value, 1, 512); SetVerticesDirty(); } }
+
+    Font? Face => fnt ?? Font.Default;
+
+    public override Texture? mainTexture { get { EnsureLayout(); return laidAtlas?.texture; } }
+
+    /// <summary>The size the text is drawn at (the best-fit choice when that is on).</summary>
+    public int fontSizeUsed { get { EnsureLayout(); return laidAtlas?.pixelSize ?? size; } }
+    /// <summary>The lines as drawn, before vertical truncation.</summary>
+    public IReadOnlyList<TextLine> lines { get { EnsureLayout(); return laid; } }
+    /// <summary>The lines that are drawn (truncation drops those that do not fit entirely).</summary>
+    public int visibleLineCount { get { EnsureLayout(); return VisibleLines(); } }
+
+    /// <summary>Width of the text on one line per paragraph at <see cref="fontSize"/>.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var face = Face;
+            if (face == null || txt.Length == 0) return 0;
+            if (prefWidthKey is var (t, f, z, w) && t == txt && ReferenceEquals(f, face) && z == size) return w;
+            var atlas = face.GetAtlas(size);
+            atlas.RequestCharacters(txt);
+            float result = TextLayout.MaxWidth(TextLayout.Layout(TextLayout.Codepoints(txt), atlas, false, 0));
+            prefWidthKey = (txt, face, size, result);
+            return result;
+        }
+    }
+
+    /// <summary>Height of the text wrapped (as set) at the rectangle's width, at <see cref="fontSize"/>.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            var face = Face;
+            if (face == null || txt.Length == 0) return 0;
+            float width = rectTransform.rect.width;
+            if (prefHeightKey is var (t, f, z, w, sp, wr, h) && t == txt && ReferenceEquals(f, face) && z == size && w == width && sp == spacing && wr == hwrap)
+                return h;
+            var atlas = face.GetAtlas(size);
+            atlas.RequestCharacters(txt);
+            var l = TextLayout.Layout(TextLayout.Codepoints(txt), atlas, hwrap == HorizontalWrapMode.Wrap, width);
+            float result = TextLayout.BlockHeight(l.Count, atlas, spacing);
+            prefHeightKey = (txt, face, size, width, spacing, hwrap, result);
+            return result;
+        }
+    }
+
+    void EnsureLayout()
+    {
+        var face = Face;
+        var r = rectTransform.rect;
+        var key = new LayoutKey(txt, face, size, spacing, hwrap, vwrap, bestFit, minSize, maxSize, r.width, r.height);
+        if (layoutKey == key) return;
+        layoutKey = key;
+        laid = new List<TextLine>();
+        laidAtlas = null;
+        if (face == null) return;
+        cps = TextLayout.Codepoints(txt);
+        bool wrap = hwrap == HorizontalWrapMode.Wrap;
+        int chosen = bestFit ? BestFitSize(face, wrap, r) : size;
+        laidAtlas = face.GetAtlas(chosen);
+        laidAtlas.RequestCharacters(txt);
+        laid = TextLayout.Layout(cps, laidAtlas, wrap, r.width);
+    }
+
+    int BestFitSize(Font face, bool wrap, Rect r)
+    {
+        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize), best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var atlas = face.GetAtlas(mid);
+            atlas.RequestCharacters(txt);
+            var l = TextLayout.Layout(cps, atlas, wrap, r.width);
+            bool fits = TextLayout.MaxWidth(l) <= r.width + 1e-3f && TextLayout.BlockHeight(l.Count, atlas, spacing) <= r.height + 1e-3f;
+            if (fits) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    int VisibleLines()
+    {
+        if (laidAtlas == null) return 0;
+        if (vwrap == VerticalWrapMode.Overflow) return laid.Count;
+        float h = rectTransform.rect.height;
+        int n = 0;
+        while (n < laid.Count && TextLayout.BlockHeight(n + 1, laidAtlas, spacing) <= h + 1e-3f) n++;
+        return n;
+    }
+
+    protected override bool MeshOutOfDate()
+    {
+        EnsureLayout();
+        return laidAtlas != null && laidAtlas.version != meshAtlasVersion;
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        EnsureLayout();
+        var atlas = laidAtlas;
+        if (atlas == null) return;
+        meshAtlasVersion = atlas.version;
+        int count = VisibleLines();
+        if (count == 0) return;
+        var r = rectTransform.rect;
+        float lh = atlas.lineHeight, step = lh * spacing;
+        float block = TextLayout.BlockHeight(count, atlas, spacing);
+        float fromTop = align.FromTop();
+        float top = r.yMax - (r.height - block) * fromTop;
+        float hx = align.Horizontal();
+        for (int li = 0; li < count; li++)
+        {
+            var line = laid[li];
+            float lineTop = MathF.Round(top - li * step);
+            float x = MathF.Round(r.xMin + (r.width - line.width) * hx);
+            for (int i = line.start; i < line.end; i++)
+            {
+                int cp = cps[i];
+                if (cp == '\t') { x += TextLayout.Advance(atlas, cp); continue; }
+                if (!atlas.TryGetGlyph(cp, out var g)) continue;
+                if (g.width > 0 && g.height > 0)
+                {
+                    float gx = x + g.offsetX, gt = lineTop - g.offsetY;
+                    vh.AddQuad(new Vector2(gx, gt - g.height), new Vector2(gx + g.width, gt), g.uvMin, g.uvMax, color);
+                }
+                x += g.advance;
+            }
+        }
+    }
+
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+    public float minWidth => 0;
+    public float flexibleWidth => -1;
+    public float minHeight => 0;
+    public float flexibleHeight => -1;
+    public int layoutPriority => 0;
+}
