@@ -1,0 +1,94 @@
+using System.Numerics;
+using Zestora.Engine;
+using Zestora.Services;
+
+namespace Zestora.Bar;
+
+/// <summary>The glass area: a rectangle as wide as the canvas's ratio makes it, whose direct children's
+/// colliders are the glass walls and floor. The floor and an optional strip at the bottom of the screen
+/// keep clear of the ad banner.</summary>
+public sealed class GlassRect : SizeByCanvas
+{
+    RectTransform? _rt;
+    Collider2D[]? _colliders;
+    /// <summary>The floor of the play area; moved up by the banner.</summary>
+    public Collider2D? floorCollider;
+    /// <summary>A strip at the bottom of the screen, as tall as the banner zone (may be absent).</summary>
+    public Image? bottomImage;
+    Vector2? initialFloorAnchorPos;
+    bool subscribedToBannerHeight;
+    AdsController? subscribedTo;
+    readonly Vector3[] corners = new Vector3[4];
+
+    /// <summary>Its own rectangle.</summary>
+    public RectTransform Rt => _rt ??= transform as RectTransform
+        ?? throw new InvalidOperationException($"{name}: a glass area must be a user-interface object");
+
+    /// <summary>The first collider of each direct child (children without one are skipped): walls and floor.</summary>
+    public IReadOnlyList<Collider2D> Colliders
+    {
+        get
+        {
+            if (_colliders != null) return _colliders;
+            var list = new List<Collider2D>();
+            foreach (var child in transform.Children)
+                if (child.gameObject.GetComponent<Collider2D>() is Collider2D c) list.Add(c);
+            return _colliders = list.ToArray();
+        }
+    }
+
+    /// <summary>The lowest world corner of the rectangle; of two at the same height, the first in the order
+    /// bottom-left, top-left, top-right, bottom-right.</summary>
+    public Vector3 LowestPoint
+    {
+        get
+        {
+            Rt.GetWorldCorners(corners);
+            var lowest = corners[0];
+            for (int i = 1; i < 4; i++) if (corners[i].Y < lowest.Y) lowest = corners[i];
+            return lowest;
+        }
+    }
+
+    /// <summary>Width := ratio × height, then the floor follows the current banner and any later change of it.</summary>
+    public override void FitByRatio()
+    {
+        Rt.SetSizeWithCurrentAnchors(RectTransform.Axis2.Horizontal, CanvasRatio * Rt.rect.height);
+        var ads = AdsController.Instance;
+        FitFloorByBanner(ads != null ? ads.AdBannerHeight : 0f);
+        if (ads != null && !subscribedToBannerHeight)
+        {
+            ads.OnSetAdBannerHeight += FitFloorByBanner;
+            subscribedTo = ads;
+            subscribedToBannerHeight = true;
+        }
+    }
+
+    /// <summary>Raises the floor above a banner of this many screen pixels (0: its authored place) and sizes
+    /// the bottom strip to match.</summary>
+    public void FitFloorByBanner(float bannerHeight)
+    {
+        if (float.IsNaN(bannerHeight) || bannerHeight < 0) bannerHeight = 0;
+        if (floorCollider != null && floorCollider.transform is RectTransform floor)
+        {
+            initialFloorAnchorPos ??= floor.anchoredPosition;
+            float screenHeight = Math.Max(1, World.Current?.Platform.Graphics.Height ?? 1);
+            floor.anchoredPosition = initialFloorAnchorPos.Value + new Vector2(0, 1) * bannerHeight * 1.15f * Rt.rect.height / screenHeight;
+        }
+        if (bottomImage != null)
+        {
+            var canvas = Canvas.RootOf(bottomImage.transform);
+            float pixelHeight = canvas != null ? canvas.pixelRect.height : 0;
+            float canvasHeight = canvas != null ? canvas.rectTransform.rect.height : 0;
+            float h = pixelHeight > 0 ? bannerHeight / pixelHeight * canvasHeight * 1.15f : 0f;
+            bottomImage.rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis2.Vertical, h);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedToBannerHeight && subscribedTo != null) subscribedTo.OnSetAdBannerHeight -= FitFloorByBanner;
+        subscribedToBannerHeight = false;
+        subscribedTo = null;
+    }
+}
