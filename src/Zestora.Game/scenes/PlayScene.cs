@@ -90,9 +90,8 @@ public static class PlayScene
 
     static void BuildBackdrop(Camera cam)
     {
-        const string path = "Art/Backgrounds/bar_counter";
-        if (!Resources.Exists(path)) return;
-        var sprite = Resources.LoadSprite(path, 640f);
+        // A missing picture is logged by the loader; the camera's plain backdrop colour shows instead.
+        var sprite = Resources.LoadSprite("Art/Backgrounds/bar_counter", 640f);
         if (sprite == null) return;
         var go = new GameObject("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>();

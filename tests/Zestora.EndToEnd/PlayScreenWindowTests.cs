@@ -1,0 +1,70 @@
+namespace Zestora.EndToEnd;
+
+/// <summary>The play screen in the real window, driven by a playback script. The backgrounds are left out of
+/// the content so the liquid can be told from the backdrop; that also shows the missing-picture fallback.</summary>
+public class PlayScreenWindowTests
+{
+    static string ContentWithoutBackgrounds()
+    {
+        var src = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../content"));
+        var dst = Path.Combine(GameProcess.TempDir(), "content");
+        foreach (var f in Directory.EnumerateFiles(src, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(src, f);
+            if (rel.StartsWith("Art/Backgrounds") || rel.StartsWith("Art" + Path.DirectorySeparatorChar + "Backgrounds")) continue;
+            var to = Path.Combine(dst, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        return dst;
+    }
+
+    [Fact]
+    public void Liquid_stays_level_inside_the_turning_glass_and_a_shake_makes_waves()
+    {
+        Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
+        var dir = GameProcess.TempDir();
+        string Shot(string n) => Path.Combine(dir, n + ".png");
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, $"""
+            # upright, tilted, further, then a shake
+            1.5 screenshot {Shot("upright")}
+            1.6 tilt 40
+            4.5 screenshot {Shot("tilt40")}
+            4.6 tilt 0
+            7.0 screenshot {Shot("calm")}
+            7.1 shake
+            7.25 screenshot {Shot("shaken")}
+            7.4 quit
+            """);
+        var log = Path.Combine(dir, "run.log");
+        var run = GameProcess.Run(new[] { "--scene", "2", "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--script", script, "--log", log },
+            env: new Dictionary<string, string> { ["ZESTORA_CONTENT"] = ContentWithoutBackgrounds() });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains(File.ReadAllLines(log), l => l.StartsWith("[warning] missing picture"));
+
+        var upright = GameProcess.LoadPng(Shot("upright"));
+        Assert.Equal((540, 960), (upright.Width, upright.Height));
+        Assert.True(Screens.LiquidPixels(upright) > 60_000, "the glass should be full of liquid");
+
+        foreach (var (name, xs) in new[] { ("upright", Enumerable.Range(0, 6).Select(i => 215 + i * 30)), ("tilt40", Enumerable.Range(0, 9).Select(i => 80 + i * 30)) })
+        {
+            var img = GameProcess.LoadPng(Shot(name));
+            var ys = xs.Select(x => Screens.SurfaceY(img, x)).ToArray();
+            Assert.DoesNotContain(-1, ys);
+            Assert.True(ys.Max() - ys.Min() <= 10, $"{name}: the surface should be level, rows {string.Join(",", ys)}");
+        }
+
+        var tilted = GameProcess.LoadPng(Shot("tilt40"));
+        // The glass turned: its base is far from where the upright base was.
+        Assert.True(Screens.SurfaceY(tilted, 100) > 0 && Screens.SurfaceY(upright, 100) < 0, "the tilted liquid should reach the left of the screen");
+
+        int Spread(string name)
+        {
+            var img = GameProcess.LoadPng(Shot(name));
+            var ys = Enumerable.Range(0, 24).Select(i => Screens.SurfaceY(img, 160 + i * 10)).Where(y => y >= 0).ToArray();
+            return ys.Max() - ys.Min();
+        }
+        Assert.True(Spread("shaken") > Spread("calm") + 2, $"a shake should make waves: calm {Spread("calm")}, shaken {Spread("shaken")}");
+    }
+}

@@ -1,0 +1,41 @@
+using Zestora.Engine;
+
+namespace Zestora.EndToEnd;
+
+/// <summary>Reads what a screenshot shows: where the liquid is and where its surface runs.</summary>
+public static class Screens
+{
+    public static Color Pixel(DecodedImage img, int x, int y)
+    {
+        // Decoded images are stored bottom row first; screen y runs down.
+        int row = img.Height - 1 - y;
+        int i = (row * img.Width + x) * 4;
+        var p = img.BottomUpRgba;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
+    }
+
+    /// <summary>The warm cocktail colours of the play screen's default drink, not the backdrop or the glass.</summary>
+    public static bool IsLiquid(Color c) => c.r > 0.78f && c.r - c.b > 0.3f && c.g > 0.3f;
+
+    /// <summary>Screen y of the liquid's top in a column: the first pixel from the top that starts a run of
+    /// liquid, or -1.</summary>
+    public static int SurfaceY(DecodedImage img, int x, int run = 24)
+    {
+        for (int y = 0; y < img.Height - run; y++)
+        {
+            bool all = true;
+            for (int k = 0; k < run && all; k += 3) all = IsLiquid(Pixel(img, x, y + k));
+            if (all) return y;
+        }
+        return -1;
+    }
+
+    public static int LiquidPixels(DecodedImage img)
+    {
+        int n = 0;
+        for (int y = 0; y < img.Height; y += 4)
+            for (int x = 0; x < img.Width; x += 4)
+                if (IsLiquid(Pixel(img, x, y))) n++;
+        return n * 16;
+    }
+}
