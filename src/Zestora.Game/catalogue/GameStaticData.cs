@@ -1,0 +1,24 @@
+namespace Zestora.Catalogue;
+
+/// <summary>Small values one screen leaves for the next ("CurrentCocktailId", "CreatedCocktail",
+/// "CreateCocktailPopup", "FirstRun", "GoldenTools"). In memory only: it lasts for the run and survives
+/// scene changes.</summary>
+public static class GameStaticData
+{
+    /// <summary>The stored values by key.</summary>
+    public static readonly Dictionary<string, object?> StaticCache = new(StringComparer.Ordinal);
+
+    /// <summary>The value under <paramref name="key"/> when it is there and of type <typeparamref name="T"/>;
+    /// otherwise <paramref name="defaultValue"/>. Never fails.</summary>
+    public static T Get<T>(string key, T defaultValue)
+        => key != null && StaticCache.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+
+    /// <summary>Adds the key or replaces its value.</summary>
+    public static void Set<T>(string key, T value)
+    {
+        if (key == null) return;
+        StaticCache[key] = value;
+    }
+
+    internal static void ResetForTests() => StaticCache.Clear();
+}

@@ -1,0 +1,123 @@
+using Zestora.Core;
+using Zestora.Engine;
+using Object = Zestora.Engine.Object;
+
+namespace Zestora.Catalogue;
+
+/// <summary>The player's coins. Every change goes through <see cref="RegisterChange"/>, which stores the
+/// balance at once; the counter on screen rolls towards it a little every frame, faster the further off it is.</summary>
+public class MoneyManager : Behaviour
+{
+    public const string PREFS_CODE = "Scores";
+    public const int DEFAULT_CURRENCY = 0;
+    /// <summary>The base of the rolling counter's steps: 1, 7, 49, …</summary>
+    public const int VISUAL_LATENCY = 7;
+
+    static MoneyManager? instance;
+
+    /// <summary>The number the counter shows now.</summary>
+    public int visualCurrency;
+    /// <summary>Where the counter is shown (set in the scene).</summary>
+    public Text? currencyText;
+    /// <summary>Played when coins are paid for a video (optional).</summary>
+    public AudioSource? rewardAudio;
+    /// <summary>The coin popup, shown when an unlock finds too few coins (set in the scene).</summary>
+    public GameObject? mixedAddMoneyPopup;
+    /// <summary>Told the amount of every change, after it is stored.</summary>
+    public Action<int>? OnRegisteredChange;
+    /// <summary>Told every frame whether the counter is still rising.</summary>
+    public Action<bool>? OnVisualIncome;
+
+    /// <summary>The real balance.</summary>
+    public int Currency { get; set; }
+
+    /// <summary>The manager of the current scene, found on first use (the first active one).</summary>
+    public static MoneyManager? Instance
+    {
+        get
+        {
+            if (!Object.IsAlive(instance)) instance = FindObjectOfType<MoneyManager>();
+            return instance;
+        }
+    }
+
+    protected override void Awake() => Load();
+
+    protected override void Update() => UpdateVisual();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Earns (positive) or spends (negative) coins. It never refuses: spenders check
+    /// <see cref="Currency"/> first.</summary>
+    public void RegisterChange(int amount)
+    {
+        Currency += amount;
+        Save();
+        CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_COLLECT_MONEY, Currency);
+        CatalogueEvents.Analytics(CatalogueEvents.EVENT_EARN_COINS, number: amount);
+        OnRegisteredChange?.Invoke(amount);
+    }
+
+    public void Save() => PlayerPrefsUtility.Set(PREFS_CODE, Currency);
+
+    /// <summary>Reads the balance; the counter starts on it, so it never rolls on entering a screen.</summary>
+    public void Load()
+    {
+        Currency = PlayerPrefsUtility.Get(PREFS_CODE, DEFAULT_CURRENCY);
+        visualCurrency = Currency;
+        UpdateVisual();
+    }
+
+    /// <summary>Moves the counter one frame's step towards the balance and shows it.</summary>
+    public void UpdateVisual()
+    {
+        long d = (long)Currency - visualCurrency;
+        OnVisualIncome?.Invoke(d > 0);
+        long step = 1;
+        do
+        {
+            visualCurrency += (int)(step * Math.Sign(d));
+            d /= VISUAL_LATENCY;
+            step *= VISUAL_LATENCY;
+        } while (Math.Abs(d) > VISUAL_LATENCY - 1);
+        if (currencyText != null) currencyText.text = visualCurrency.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Opens the coin popup.</summary>
+    public void ShowAddMoneyPopup()
+    {
+        if (mixedAddMoneyPopup != null) mixedAddMoneyPopup.SetActive(true);
+        else Log.Warning("MoneyManager has no coin popup to show");
+        CatalogueEvents.Analytics(CatalogueEvents.EVENT_CLICK_MORE_COINS);
+    }
+
+    public void HideAddMoneyPopup()
+    {
+        if (mixedAddMoneyPopup != null) mixedAddMoneyPopup.SetActive(false);
+    }
+
+    /// <summary>Offers coins for a rewarded video; the balance changes only when it was watched.</summary>
+    public void OfferRewardedAds()
+    {
+        if (CatalogueEvents.ShowRewardedVideo == null) Log.Warning("no rewarded video service: coins not offered");
+        CatalogueEvents.ShowRewardedVideo?.Invoke(RegisterRewardForAds);
+    }
+
+    /// <summary>Pays for a watched coin video.</summary>
+    public void RegisterRewardForAds()
+    {
+        RegisterChange(BalanceData.Instance.coinsForRewardedVideo);
+        CatalogueEvents.Mission(CatalogueEvents.MISSION_VIDEO_ADS, 1);
+        if (rewardAudio != null) rewardAudio.Play();
+    }
+
+    /// <summary>Pays a given amount for a watched video.</summary>
+    public void RegisterSpecialRewardForAds(int rewardCoins)
+    {
+        RegisterChange(rewardCoins);
+        if (rewardAudio != null) rewardAudio.Play();
+    }
+}

@@ -1,0 +1,82 @@
+using Zestora.Catalogue;
+using Zestora.Engine;
+
+namespace Zestora.Game.Tests.Catalogue;
+
+/// <summary>Per test: an in-memory preference store over a temporary data folder, fresh catalogues, an
+/// empty run cache, and a record of every report the catalogues make.</summary>
+public abstract class CatalogueFixture : IDisposable
+{
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "zestora-catalogue-" + Guid.NewGuid().ToString("N"));
+    protected readonly MemoryLogSink LogLines = new();
+    /// <summary>Every report, as "kind:name=value".</summary>
+    protected readonly List<string> Reports = new();
+    readonly string contentRoot = Resources.ContentRoot;
+
+    protected CatalogueFixture()
+    {
+        PlayerState.UseInMemory(DataDir);
+        ResetAll();
+        Log.AddSink(LogLines);
+        CatalogueEvents.AchievementProgressAdded = (n, d) => Reports.Add($"achievement+:{n}={d}");
+        CatalogueEvents.AchievementProgressSet = (n, v) => Reports.Add($"achievement:{n}={v}");
+        CatalogueEvents.DailyQuestIncremented = (t, d) => Reports.Add($"daily:{t}={d}");
+        CatalogueEvents.MissionProgress = (t, d) => Reports.Add($"mission:{t}={d}");
+        CatalogueEvents.AnalyticsEvent = (e, text, number) => Reports.Add($"analytics:{e}={text ?? number?.ToString()}");
+    }
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        ResetAll();
+        if (Resources.ContentRoot != contentRoot) Resources.ContentRoot = contentRoot;
+        try { Directory.Delete(DataDir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    static void ResetAll()
+    {
+        CocktailData.ResetForTests();
+        IngredientData.ResetForTests();
+        GlassData.ResetForTests();
+        StickerData.ResetForTests();
+        ToolsData.ResetForTests();
+        BackgroundsData.ResetForTests();
+        BalanceData.ResetForTests();
+        ExtraColorData.ResetForTests();
+        RecipesData.ResetForTests();
+        GameStaticData.ResetForTests();
+        NewPlayerFeatures.ResetForTests();
+        CatalogueEvents.ResetForTests();
+    }
+
+    protected static CocktailData.Unit Cocktail(string name, CocktailData.CocktailType type,
+        CocktailCategoryEnum category = CocktailCategoryEnum.Juicy, params string[] freeIngredients)
+        => new() { resourceName = name, currType = type, _cocktailCategory = category, freeIngredients = freeIngredients.ToList() };
+
+    protected static CocktailData Cocktails(params CocktailData.Unit[] units)
+        => CocktailData.Create(new CocktailData
+        {
+            units = units.ToList(),
+            baseUnit = Cocktail("custom_color", CocktailData.CocktailType.Extra, CocktailCategoryEnum.Custom),
+            gradientUnit = Cocktail("custom_gradient", CocktailData.CocktailType.Extra, CocktailCategoryEnum.Custom),
+        });
+
+    protected static IngredientData.Unit Ingredient(string alias, IngredientData.Class cls, bool initialLock = false)
+        => new() { alias = alias, @class = cls, initialLock = initialLock };
+
+    /// <summary>Makes a content folder with small pictures at the given resource paths and uses it.</summary>
+    protected void UsePictures(params string[] resourcePaths)
+    {
+        var root = Path.Combine(DataDir, "content");
+        var png = new Texture2D(4, 4).EncodeToPNG();
+        foreach (var p in resourcePaths)
+        {
+            var file = Path.Combine(root, p + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, png);
+        }
+        Resources.ContentRoot = root;
+    }
+
+    protected string DataFile(string name) => Path.Combine(DataDir, "data", name + ".json");
+}
