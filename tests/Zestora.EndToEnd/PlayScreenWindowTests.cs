@@ -59,12 +59,18 @@ public class PlayScreenWindowTests
         // The glass turned: its base is far from where the upright base was.
         Assert.True(Screens.SurfaceY(tilted, 100) > 0 && Screens.SurfaceY(upright, 100) < 0, "the tilted liquid should reach the left of the screen");
 
-        int Spread(string name)
+        // How far the surface strays from flat: the mean distance of the column rows from their median,
+        // ignoring columns that a highlight streak on the glass cuts short.
+        (float dev, string rows) Roughness(string name)
         {
             var img = GameProcess.LoadPng(Shot(name));
-            var ys = Enumerable.Range(0, 24).Select(i => Screens.SurfaceY(img, 160 + i * 10)).Where(y => y >= 0).ToArray();
-            return ys.Max() - ys.Min();
+            var ys = Enumerable.Range(0, 24).Select(i => Screens.SurfaceY(img, 160 + i * 10)).Where(y => y >= 0).OrderBy(y => y).ToArray();
+            float median = ys[ys.Length / 2];
+            var kept = ys.Where(y => MathF.Abs(y - median) <= 20).ToArray();
+            return (kept.Average(y => MathF.Abs(y - median)), string.Join(",", ys));
         }
-        Assert.True(Spread("shaken") > Spread("calm") + 2, $"a shake should make waves: calm {Spread("calm")}, shaken {Spread("shaken")}");
+        var calm = Roughness("calm");
+        var shaken = Roughness("shaken");
+        Assert.True(shaken.dev > calm.dev + 2f, $"a shake should make waves: calm {calm.dev:F1} ({calm.rows}), shaken {shaken.dev:F1} ({shaken.rows})");
     }
 }
