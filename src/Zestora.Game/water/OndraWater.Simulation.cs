@@ -12,7 +12,7 @@ public partial class OndraWater
     void RequestSimulation() => updateWaterSimulation = true;
 
     /// <summary>One step of the wave model over the simulated columns, left to right.</summary>
-    void SimulateWaves(float dt)
+    internal void SimulateWaves(float dt)
     {
         updateWaterSimulation = false;
         var (first, end) = SimulatedColumns;
