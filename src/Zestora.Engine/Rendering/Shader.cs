@@ -25,6 +25,9 @@ public sealed class Shader : Object
     /// <summary>Maps a shader name (which may contain '/' and spaces) to its file stem under Shaders/.</summary>
     public static void RegisterName(string shaderName, string fileStem) { lock (cache) fileByName[shaderName] = fileStem; }
 
+    /// <summary>Forgets loaded shaders (the content folder changed).</summary>
+    internal static void ClearCache() { lock (cache) cache.Clear(); }
+
     public static Shader Find(string shaderName)
     {
         lock (cache)

@@ -19,7 +19,7 @@ public static class Resources
     public static string ContentRoot
     {
         get => root ??= FindContentRoot();
-        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); } }
+        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); } Shader.ClearCache(); }
     }
 
     static string FindContentRoot()
