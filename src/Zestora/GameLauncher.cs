@@ -39,6 +39,7 @@ public static class GameLauncher
         }
 
         PlayerState.Use(o.DataDir);
+        PlayerState.Prefs.WriteInBackground = true;
         IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());

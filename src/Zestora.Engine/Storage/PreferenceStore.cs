@@ -22,7 +22,14 @@ public sealed class PreferenceStore
     /// <summary>Something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
     /// <summary>How many times the file was written (each save is one write).</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => Volatile.Read(ref writeCount);
+    int writeCount;
+
+    /// <summary>End-of-frame flushes hand the file to a background writer, so a frame that changes a value
+    /// does no disk work on the main thread. Saves at pause and quit still wait until the file is written.
+    /// The game turns it on; tests keep the default, writing at once.</summary>
+    public bool WriteInBackground { get; set; }
+    Task pendingWrite = Task.CompletedTask;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> (read now if it exists).</summary>
     public PreferenceStore(string? filePath)
@@ -88,6 +95,7 @@ public sealed class PreferenceStore
     /// and the changes stay pending.</summary>
     public bool Save()
     {
+        WaitForWrites();
         if (FilePath == null) { IsDirty = false; return true; }
         if (writeBlocked)
         {
@@ -99,7 +107,7 @@ public sealed class PreferenceStore
             AtomicFile.WriteAllText(FilePath, Serialize());
             IsDirty = false;
             failedAtChange = -1;
-            WriteCount++;
+            Interlocked.Increment(ref writeCount);
             return true;
         }
         catch (Exception e)
@@ -111,13 +119,43 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Saves when something changed since the last save.</summary>
-    public bool Flush() => !IsDirty || Save();
+    public bool Flush()
+    {
+        WaitForWrites();
+        return !IsDirty || Save();
+    }
 
     // At a frame's end a failed write is retried only after a further change, so a broken disk logs once
     // per change and not once per frame.
     internal void FlushAtFrameEnd()
     {
-        if (IsDirty && failedAtChange != changes) Save();
+        if (!IsDirty || failedAtChange == changes) return;
+        if (!WriteInBackground || FilePath == null || writeBlocked) { Save(); return; }
+        // The text is made here, on the main thread, so the writer never reads the live dictionary.
+        string text = Serialize(), path = FilePath;
+        int atChange = changes;
+        IsDirty = false;
+        pendingWrite = pendingWrite.ContinueWith(_ =>
+        {
+            try
+            {
+                AtomicFile.WriteAllText(path, text);
+                Interlocked.Increment(ref writeCount);
+            }
+            catch (Exception e)
+            {
+                failedAtChange = atChange;
+                IsDirty = true;
+                Log.Error($"cannot save preferences to {path}: {e.Message}");
+            }
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Blocks until background writes have reached the disk.</summary>
+    public void WaitForWrites()
+    {
+        try { pendingWrite.Wait(); }
+        catch (AggregateException) { } // each write logs its own failure
     }
 
     sealed class FileForm

@@ -52,6 +52,23 @@ public class PreferenceFlushTests : IDisposable
     }
 
     [Fact]
+    public void Background_writing_leaves_the_frame_and_a_later_save_waits_for_it()
+    {
+        store.WriteInBackground = true;
+        var release = new ManualResetEventSlim();
+        AtomicFile.BeforeRename = _ => release.Wait(5000); // the writer stalls until the frame is over
+        store.SetInt("coins", 5);
+        host.RunFrame();
+        Assert.Equal(-1, Saved("coins")); // the frame did not wait for the disk
+        Assert.False(store.IsDirty);
+        release.Set();
+        store.SetInt("coins", 6);
+        Assert.True(store.Flush()); // waits for the first write, then writes the newer value
+        Assert.Equal(6, Saved("coins"));
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
     public void Pause_and_quit_write_pending_changes()
     {
         store.SetInt("a", 1);
