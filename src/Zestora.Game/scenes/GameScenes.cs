@@ -1,8 +1,10 @@
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Scenes;
 
-/// <summary>The game's scenes by build index: 0 boot, 1 start screen, 2 play screen, 3 creator.</summary>
+/// <summary>The game's scenes by build index: 0 boot, 1 start screen, 2 play screen, 3 creator (not in this
+/// build yet: a move there is logged and the screen stays).</summary>
 public static class GameScenes
 {
     public const int Boot = 0, Start = 1, Play = 2, Creator = 3;
@@ -10,6 +12,15 @@ public static class GameScenes
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(Boot, "Boot", BootScene.Build);
-        scenes.Register(Play, "Play", PlayScene.Build);
+        scenes.Register(Start, "Start", StartScene.Build);
+        scenes.Register(Play, "Play", BuildPlay);
+    }
+
+    // The play screen with its place in the screen flow: the fade overlay and the back key.
+    static void BuildPlay(Scene scene)
+    {
+        PlayScene.Build(scene);
+        InterScreen.Build();
+        new GameObject("Screen Flow").AddComponent<PlayScreenBack>();
     }
 }

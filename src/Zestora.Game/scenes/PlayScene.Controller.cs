@@ -40,7 +40,6 @@ public static partial class PlayScene
 
         protected override void Update()
         {
-            if (Input.BackPressed && World.Current!.Scenes.IsRegistered(GameScenes.Start)) SceneManager.LoadSceneAsync(GameScenes.Start);
             if (hint != null && hint.activeSelf && Input.TiltControlsUsed) hint.SetActive(false);
             if (area is RectTransform rt && glass != null)
             {

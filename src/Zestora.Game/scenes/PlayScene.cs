@@ -153,7 +153,8 @@ public static partial class PlayScene
         var go = GameObject.CreateUI("Controls Hint", canvas, typeof(Text), typeof(Shadow));
         ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 70), new Vector2(-60, 80), new Vector2(0.5f, 0));
         var text = go.GetComponent<Text>()!;
-        text.text = "\u2190/\u2192 tilt \u00b7 Space shake \u00b7 Esc back";
+        var hint = KTools.KLocalizationManager.Instance.GetLocalText("hint_desktop_controls");
+        text.text = string.IsNullOrEmpty(hint) ? "\u2190/\u2192 tilt \u00b7 Space shake \u00b7 Esc back" : hint;
         text.fontSize = 44;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = new Color(1f, 0.97f, 0.9f, 0.95f);

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zestora.Engine;
+using Zestora.Shell;
+
+namespace Zestora.Scenes;
+
+/// <summary>The start screen, for now a title panel: the beach at sunset, the game's name, the island and a
+/// Play button that leads to the play screen.</summary>
+public static class StartScene
+{
+    static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
+    static readonly Color Cream = new(1f, 0.97f, 0.88f);
+
+    public static void Build(Scene scene)
+    {
+        InterScreen.Build();
+        ScreenCanvas.Camera(Backdrop);
+        var canvas = ScreenCanvas.Canvas("Canvas");
+        ScreenCanvas.Cover(canvas, "Art/Backgrounds/tropical");
+
+        var panelGo = GameObject.CreateUI("Title Panel", canvas, typeof(CanvasGroup));
+        var panel = (RectTransform)panelGo.transform;
+        panel.Stretch();
+
+        var top = new Vector2(0.5f, 1f);
+        var title = ScreenCanvas.Label(panel, "Title", "Zestora", 230, Cream, top, new Vector2(0, -360), new Vector2(1040, 300));
+        ScreenCanvas.AddShadow(title, new Color(0.35f, 0.08f, 0.3f, 0.8f), new Vector2(0, -12));
+        var tagline = ScreenCanvas.Label(panel, "Tagline", "mix \u00b7 tilt \u00b7 sip", 64, new Color(1f, 0.9f, 0.7f), top,
+            new Vector2(0, -560), new Vector2(900, 90));
+        ScreenCanvas.AddShadow(tagline, new Color(0.3f, 0.08f, 0.25f, 0.7f), new Vector2(0, -5));
+
+        var island = ScreenCanvas.Picture(panel, "Island", "Title/island", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 620));
+        island.preserveAspect = true;
+
+        var bottom = new Vector2(0.5f, 0f);
+        var play = ScreenCanvas.Button(panel, "Play Button", "Buttons/button_green", "PLAY", bottom, new Vector2(0, 470),
+            new Vector2(620, 200), icon: "Icons/play");
+
+        CustomToast.Build(canvas);
+
+        var screen = new GameObject("Start Screen").AddComponent<TitleScreen>();
+        screen.panel = panelGo.GetComponent<CanvasGroup>();
+        screen.playButton = play;
+        new GameObject("Helper").AddComponent<Helper>();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Text.Json;
+using Zestora.Engine;
+
+namespace Zestora.Services;
+
+/// <summary>Small builders for the ad screens: UI kit pictures with their nine-slice borders, texts,
+/// buttons and the overlay canvases the ads draw on, above every screen.</summary>
+internal static class AdUi
+{
+    public const string Kit = "Art/UI/";
+    static Dictionary<string, Vector4>? slices;
+
+    /// <summary>A UI kit picture by its path under Art/UI (without extension), with its border when it
+    /// has one; null (logged once by the loader) when the picture is missing.</summary>
+    public static Sprite? KitSprite(string name)
+    {
+        var path = Kit + name;
+        if (!Resources.Exists(path)) return null;
+        var plain = Resources.LoadSprite(path);
+        if (plain == null) return null;
+        if (!Slices().TryGetValue(name + ".png", out var border)) return plain;
+        return Sprite.Create(plain.texture, plain.rect, new Vector2(0.5f, 0.5f), plain.pixelsPerUnit, border);
+    }
+
+    static Dictionary<string, Vector4> Slices()
+    {
+        if (slices != null) return slices;
+        slices = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        try
+        {
+            var json = Resources.Exists(Kit + "slices.json") ? Resources.LoadText(Kit + "slices.json") : null;
+            if (json == null) return slices;
+            using var doc = JsonDocument.Parse(json);
+            foreach (var p in doc.RootElement.GetProperty("slices").EnumerateObject())
+            {
+                var v = p.Value;
+                // Sprite borders are left, bottom, right, top.
+                slices[p.Name] = new Vector4(v.GetProperty("left").GetSingle(), v.GetProperty("bottom").GetSingle(),
+                                             v.GetProperty("right").GetSingle(), v.GetProperty("top").GetSingle());
+            }
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            Log.Warning($"ads: {Kit}slices.json cannot be read ({e.Message}); pictures are drawn unsliced");
+        }
+        return slices;
+    }
+
+    /// <summary>A screen-space canvas over everything, scaled like the game's screens (1080 × 1920).</summary>
+    public static Canvas OverlayCanvas(string name, int sortingOrder)
+    {
+        var go = GameObject.CreateUI(name, null, typeof(Canvas), typeof(CanvasScaler));
+        var canvas = go.GetComponent<Canvas>()!;
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.sortingOrder = sortingOrder;
+        var scaler = go.GetComponent<CanvasScaler>()!;
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1080, 1920);
+        scaler.matchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pos, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        rt.Set(anchorMin, anchorMax, pos, size, pivot);
+        return rt;
+    }
+
+    /// <summary>An image of a UI kit picture (sliced when it has a border), or a plain tinted rectangle when
+    /// the picture is missing.</summary>
+    public static Image Picture(RectTransform rt, string? kitName, Color tint, Color fallback)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        var sprite = kitName != null ? KitSprite(kitName) : null;
+        img.sprite = sprite;
+        img.type = sprite != null && sprite.border != Vector4.Zero ? Image.Type.Sliced : Image.Type.Simple;
+        img.preserveAspect = sprite != null && img.type == Image.Type.Simple;
+        img.color = sprite != null ? tint : fallback;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(RectTransform rt, string text, int size, Color colour, TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false)
+    {
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = colour;
+        t.alignment = align;
+        t.raycastTarget = false;
+        if (shadow)
+        {
+            var s = rt.gameObject.AddComponent<Shadow>();
+            s.effectColor = new Color(0.1f, 0.05f, 0.12f, 0.55f);
+            s.effectDistance = new Vector2(2, -3);
+        }
+        return t;
+    }
+
+    /// <summary>A UI kit button with a centred label.</summary>
+    public static Button TextButton(RectTransform rt, string kitName, string label, int size, out Text text)
+    {
+        var img = Picture(rt, kitName, Color.White, new Color(0.3f, 0.7f, 0.35f));
+        img.raycastTarget = true;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        var lrt = Rect("Label", rt, Vector2.Zero, Vector2.One, new Vector2(0, 4), new Vector2(-40, -20));
+        text = Label(lrt, label, size, Color.White, TextAnchor.MiddleCenter, shadow: true);
+        return b;
+    }
+
+    /// <summary>A round UI kit button with an icon: the close control of the ad screens.</summary>
+    public static Button IconButton(RectTransform rt, string kitName, string icon)
+    {
+        var img = Picture(rt, kitName, Color.White, new Color(0.4f, 0.4f, 0.45f));
+        img.raycastTarget = true;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        var irt = Rect("Icon", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 4), rt.sizeDelta * 0.55f);
+        Picture(irt, icon, Color.White, Color.White);
+        return b;
+    }
+}

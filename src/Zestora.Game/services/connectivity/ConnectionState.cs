@@ -1,0 +1,7 @@
+namespace Zestora.Services;
+
+public enum ConnectionState
+{
+    Disconnected = 0,
+    Connected = 1,
+}

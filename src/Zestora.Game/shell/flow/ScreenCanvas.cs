@@ -1,0 +1,107 @@
+using System.Numerics;
+using Zestora.Engine;
+
+namespace Zestora.Shell;
+
+/// <summary>Building blocks of the shell's screens: a camera for the backdrop colour, a portrait-scaled
+/// overlay canvas, cover pictures, sliced images and texts with the default font.</summary>
+public static class ScreenCanvas
+{
+    /// <summary>The reference screen the shell's layouts are made for.</summary>
+    public static readonly Vector2 Reference = new(1080, 1920);
+
+    public static Camera Camera(Color backdrop)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0, 0, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.backgroundColor = backdrop;
+        return cam;
+    }
+
+    /// <summary>An overlay canvas scaled from the reference size, halfway between matching width and height.</summary>
+    public static RectTransform Canvas(string name, int sortingOrder = 0)
+    {
+        var go = GameObject.CreateUI(name, null, typeof(Canvas), typeof(CanvasScaler));
+        go.GetComponent<Canvas>()!.sortingOrder = sortingOrder;
+        var scaler = go.GetComponent<CanvasScaler>()!;
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = Reference;
+        scaler.matchWidthOrHeight = 0.5f;
+        return (RectTransform)go.transform;
+    }
+
+    /// <summary>A picture that covers its parent whatever the window's shape, cropping what does not fit.</summary>
+    public static Image? Cover(Transform parent, string resourcePath)
+    {
+        var sprite = Resources.Exists(resourcePath) ? Resources.LoadSprite(resourcePath) : null;
+        if (sprite == null) { Log.Warning($"missing picture {resourcePath}"); return null; }
+        var go = GameObject.CreateUI("Background", parent, typeof(Image), typeof(AspectRatioFitter));
+        var img = go.GetComponent<Image>()!;
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        var fit = go.GetComponent<AspectRatioFitter>()!;
+        fit.aspectRatio = sprite.rect.width / sprite.rect.height;
+        fit.aspectMode = AspectRatioFitter.AspectMode.EnvelopeParent;
+        return img;
+    }
+
+    /// <summary>A rectangle at an anchor point, offset and sized in reference pixels.</summary>
+    public static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, params Type[] types)
+    {
+        var rt = (RectTransform)GameObject.CreateUI(name, parent, types).transform;
+        rt.Set(anchor, anchor, position, size);
+        return rt;
+    }
+
+    /// <summary>A UI kit picture ("Panels/panel"), sliced when the kit gives it borders.</summary>
+    public static Image Picture(Transform parent, string name, string kitPicture, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var img = Box(parent, name, anchor, position, size, typeof(Image)).GetComponent<Image>()!;
+        img.sprite = UiArt.Get(kitPicture);
+        if (img.sprite != null && img.sprite.border != Vector4.Zero) img.type = Image.Type.Sliced;
+        else img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(Transform parent, string name, string text, int size, Color colour, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var t = Box(parent, name, anchor, position, box, typeof(Text)).GetComponent<Text>()!;
+        t.text = text;
+        t.fontSize = size;
+        t.color = colour;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    public static void AddShadow(Graphic g, Color colour, Vector2 distance)
+    {
+        var s = g.gameObject.AddComponent<Shadow>();
+        s.effectColor = colour;
+        s.effectDistance = distance;
+    }
+
+    /// <summary>A UI kit button with a caption (and an optional icon left of it).</summary>
+    public static Button Button(Transform parent, string name, string kitPicture, string caption, Vector2 anchor, Vector2 position, Vector2 size, string? icon = null)
+    {
+        var img = Picture(parent, name, kitPicture, anchor, position, size);
+        img.raycastTarget = true;
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        float iconSpace = 0f;
+        if (icon != null && UiArt.Get(icon) != null)
+        {
+            float s = size.Y * 0.5f;
+            iconSpace = s * 0.6f;
+            var ic = Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(-size.X * 0.26f, size.Y * 0.04f), new Vector2(s, s));
+            ic.preserveAspect = true;
+        }
+        var label = Label(img.transform, "Caption", caption, (int)(size.Y * 0.36f), Color.White, new Vector2(0.5f, 0.5f),
+            new Vector2(iconSpace, size.Y * 0.05f), new Vector2(size.X - 60, size.Y * 0.7f));
+        AddShadow(label, new Color(0.05f, 0.2f, 0.05f, 0.55f), new Vector2(0, -4));
+        return button;
+    }
+}

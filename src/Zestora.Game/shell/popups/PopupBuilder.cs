@@ -1,0 +1,111 @@
+using System.Numerics;
+using Zestora.Engine;
+
+namespace Zestora.Shell;
+
+/// <summary>How a built popup comes and goes.</summary>
+public enum PopupStyle { Fade, Tombstone, Wow }
+
+/// <summary>What a built popup shows: texts by localisation key, size and look.</summary>
+public sealed class PopupLayout
+{
+    public string titleKey = "";
+    public string messageKey = "";
+    /// <summary>Placeholder codes of the message, in the order of the values given to Show.</summary>
+    public string[] replaceCodes = Array.Empty<string>();
+    public string yesKey = "yes", noKey = "no";
+    /// <summary>The single button of a message popup.</summary>
+    public string okKey = "ok";
+    /// <summary>A third button between the two, when set.</summary>
+    public string? extraKey;
+    public string yesColour = "green", noColour = "pink", extraColour = "blue";
+    public PopupStyle style = PopupStyle.Wow;
+    /// <summary>Panel size in canvas units (the screens' canvases are 1080 wide).</summary>
+    public Vector2 size = new(880, 700);
+}
+
+/// <summary>Builds finished popups in a scene: a dimmed backdrop over the whole canvas, a nine-slice panel
+/// with a title ribbon, the message and the kit's buttons. The popup starts hidden; call Show on it.</summary>
+public static class PopupBuilder
+{
+    const float RibbonHeight = 150f, ButtonHeight = 132f, Padding = 70f;
+
+    /// <summary>A yes/no popup (with an extra button when the layout names one) under a canvas.</summary>
+    public static PopupYesNo YesNo(Transform canvas, string name, PopupLayout layout)
+    {
+        var view = Build<PopupYesNo>(canvas, name, layout, out var panel);
+        bool extra = layout.extraKey != null;
+        float w = layout.size.X, bw = extra ? (w - 2 * Padding - 40) / 3 : (w - 2 * Padding - 50) / 2;
+        float y = Padding + ButtonHeight / 2 - 10;
+        var bottom = new Vector2(0.5f, 0);
+        float x = extra ? bw + 20 : bw / 2 + 25;
+        view.btnNo = UiKit.Button(panel, "No", layout.noColour, PopupTexts.Get(null, layout.noKey), bottom, new Vector2(-x, y), new Vector2(bw, ButtonHeight));
+        view.btnYes = UiKit.Button(panel, "Yes", layout.yesColour, PopupTexts.Get(null, layout.yesKey), bottom, new Vector2(x, y), new Vector2(bw, ButtonHeight));
+        if (extra)
+            view.btnExtra = UiKit.Button(panel, "Extra", layout.extraColour, PopupTexts.Get(null, layout.extraKey), bottom, new Vector2(0, y), new Vector2(bw, ButtonHeight));
+        return view;
+    }
+
+    /// <summary>A popup with one button that closes it.</summary>
+    public static T Message<T>(Transform canvas, string name, PopupLayout layout) where T : PopupView, new()
+    {
+        var view = Build<T>(canvas, name, layout, out var panel);
+        var ok = UiKit.Button(panel, "Ok", layout.yesColour, PopupTexts.Get(null, layout.okKey), new Vector2(0.5f, 0),
+            new Vector2(0, Padding + ButtonHeight / 2 - 10), new Vector2(340, ButtonHeight));
+        ok.onClick.AddListener(() => view.Hide());
+        return view;
+    }
+
+    /// <summary>The backdrop, panel, ribbon and message of a popup with view <typeparamref name="T"/>;
+    /// <paramref name="panel"/> is where its buttons go.</summary>
+    public static T Build<T>(Transform canvas, string name, PopupLayout layout, out RectTransform panel) where T : PopupView, new()
+    {
+        var backdrop = UiKit.Rect(name, canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // Built hidden, so nothing wakes (and starts appearing) before the first show.
+        backdrop.gameObject.SetActive(false);
+        var dim = UiKit.Image(backdrop.gameObject, null, UiKit.Dim);
+        dim.raycastTarget = true;
+        var background = backdrop.gameObject.AddComponent<PopupBackground>();
+        background.img = dim;
+
+        panel = UiKit.Rect("Panel", backdrop, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), layout.size);
+        UiKit.Image(panel.gameObject, "Panels/panel");
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        PopupAnimation animation = layout.style switch
+        {
+            PopupStyle.Fade => panel.gameObject.AddComponent<PopupFade>(),
+            PopupStyle.Tombstone => panel.gameObject.AddComponent<PopupTombstone>(),
+            _ => panel.gameObject.AddComponent<PopupWow>(),
+        };
+        if (animation is PopupFade fade) { fade.canvasGroup = group; group.alpha = 0; }
+        if (animation is PopupTombstone tomb) { tomb.canvasGroup = group; group.alpha = 0; }
+        animation.MainDuration = background.MainDuration = 0.25f;
+        animation.ShowEase = Ease.OutBack;
+        animation.HideEase = Ease.InQuad;
+
+        Ribbon(panel, layout);
+        var message = UiKit.Text(panel, "Message", "", 54, UiKit.TextDark);
+        float top = RibbonHeight / 2 + 30, bottom = Padding + ButtonHeight + 30;
+        ((RectTransform)message.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, (bottom - top) / 2),
+            new Vector2(-2 * Padding, -(top + bottom)));
+        message.lineSpacing = 1.15f;
+
+        var view = panel.gameObject.AddComponent<T>();
+        view.animation = animation;
+        view.msgText = message;
+        view.localeKeyMsg = layout.messageKey;
+        view.replaceCodes = layout.replaceCodes;
+        return view;
+    }
+
+    static void Ribbon(RectTransform panel, PopupLayout layout)
+    {
+        if (string.IsNullOrEmpty(layout.titleKey)) return;
+        var ribbon = UiKit.Rect("Ribbon", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 6),
+            new Vector2(MathF.Min(layout.size.X + 60, 760), RibbonHeight));
+        UiKit.Image(ribbon.gameObject, "Panels/header");
+        var title = UiKit.Text(ribbon, "Title", PopupTexts.Get(null, layout.titleKey), 56, UiKit.TextLight);
+        ((RectTransform)title.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-220, -50));
+        UiKit.AddShadow(title, new Color(0.45f, 0.08f, 0.18f, 0.8f), new Vector2(0, -4));
+    }
+}
