@@ -44,6 +44,9 @@ public class MissingContentTests : IDisposable
         var water = Zestora.Engine.Object.FindObjectOfType<OndraWater>()!;
         Assert.True(water.Renderer.sharedMaterial!.shader.IsFallback);
         Assert.True(water.Renderer.isVisible, "the liquid is still drawn, with the plain shader");
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        // Without the text table the hint falls back to its English words.
+        Assert.Contains(log.Lines, l => l.Message.Contains("\"Localization\""));
+        var hint = Zestora.Engine.Object.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.name == "Controls Hint");
+        Assert.Contains("Space", hint.text);
     }
 }
