@@ -38,4 +38,18 @@ public static class Screens
                 if (IsLiquid(Pixel(img, x, y))) n++;
         return n * 16;
     }
+
+    /// <summary>Mean absolute channel difference of two same-sized pictures, 0 to 1 (sampled every 4 px).</summary>
+    public static float MeanDifference(DecodedImage a, DecodedImage b)
+    {
+        double sum = 0; int n = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = Pixel(a, x, y); var q = Pixel(b, x, y);
+                sum += (MathF.Abs(p.r - q.r) + MathF.Abs(p.g - q.g) + MathF.Abs(p.b - q.b)) / 3f;
+                n++;
+            }
+        return (float)(sum / n);
+    }
 }

@@ -151,7 +151,8 @@ public static partial class PlayScene
     static GameObject BuildHint(Transform canvas)
     {
         var go = GameObject.CreateUI("Controls Hint", canvas, typeof(Text), typeof(Shadow));
-        ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 70), new Vector2(-60, 80), new Vector2(0.5f, 0));
+        // Above the ad banner strip (75 px of a 960 px window), which would cover the hint.
+        ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 190), new Vector2(-60, 80), new Vector2(0.5f, 0));
         var text = go.GetComponent<Text>()!;
         var hint = KTools.KLocalizationManager.Instance.GetLocalText("hint_desktop_controls");
         text.text = string.IsNullOrEmpty(hint) ? "\u2190/\u2192 tilt \u00b7 Space shake \u00b7 Esc back" : hint;
