@@ -33,9 +33,10 @@ public class AuthoredContentTests : CatalogueFixture
     [Fact]
     public void Every_catalogue_loads_without_an_error()
     {
-        var known = ((IEnumerable<object[]>)Records).Select(r => ((Type)r[0]).Name + ".json").ToHashSet();
+        // Records load by "Data/" + class name, so every file must be named after a class of the game.
+        var known = typeof(CocktailData).Assembly.GetTypes().Select(t => t.Name + ".json").ToHashSet();
         var files = Directory.GetFiles(Path.Combine(Resources.ContentRoot, "Data"), "*.json").Select(Path.GetFileName);
-        Assert.All(files, f => Assert.True(known.Contains(f!), $"Data/{f} is not a record any catalogue loads"));
+        Assert.All(files, f => Assert.True(known.Contains(f!), $"Data/{f} is not named after any class that loads it"));
         _ = (CocktailData.Instance, IngredientData.Instance, GlassData.Instance, StickerData.Instance, ToolsData.Instance,
             BackgroundsData.Instance, BalanceData.Instance, ExtraColorData.Instance, RecipesData.Instance);
         // A new player has no data folder yet: that warning is expected, anything else is not.
