@@ -112,6 +112,16 @@ public static class Resources
     /// <summary>A sound by path on the current world's audio device, cached; a missing or broken one logs and gives null.</summary>
     public static AudioClip? LoadAudioClip(string path) => AudioClip.Load(path);
 
+    /// <summary>Bytes of the pictures loaded by path and still alive (each RGBA8, as the device holds them too).</summary>
+    public static long LoadedTextureBytes
+    {
+        get
+        {
+            lock (gate)
+                return textures.Values.Where(t => t != null && !t.IsDestroyed).Sum(t => (long)t!.width * t.height * 4);
+        }
+    }
+
     public static string? LocateSound(string path) { var f = Locate(path, soundExtensions); if (f == null) Missing("sound", path); return f; }
 
     /// <summary>Releases a cached picture (big art leaves memory when its screen ends).</summary>
