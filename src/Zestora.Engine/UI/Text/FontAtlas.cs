@@ -97,14 +97,17 @@ public sealed class FontAtlas
         foreach (var source in face.Chain())
         {
             if (todo.Count == 0) break;
-            var glyphs = GlyphRasterizer.Rasterize(source.File, pixelSize, todo);
+            // A fallback face is drawn at the size that gives it the same em as the face it stands in for.
+            int size = source == face ? pixelSize
+                : Math.Max(1, (int)MathF.Round(pixelSize * source.File.HeightInEms / face.File.HeightInEms));
+            var glyphs = GlyphRasterizer.Rasterize(source.File, size, todo);
             if (glyphs == null) { Log.Warning($"font \"{source.name}\" could not be rasterised at {pixelSize}px"); continue; }
             var left = new List<int>();
             foreach (var g in glyphs)
             {
                 if (!g.Present) { left.Add(g.Codepoint); continue; }
                 // A fallback face sits on the same baseline as the face it stands in for.
-                if (!Place(g, source == face ? 0 : (int)ascent - source.AscentAt(pixelSize))) { left.Add(g.Codepoint); continue; }
+                if (!Place(g, source == face ? 0 : (int)ascent - source.AscentAt(size))) { left.Add(g.Codepoint); continue; }
                 added++;
             }
             todo = left;

@@ -11,8 +11,14 @@ internal sealed class FontFile
     public int Ascender { get; }
     public int Descender { get; }
     public int LineGap { get; }
+    /// <summary>Font units per em (from the 'head' table).</summary>
+    public int UnitsPerEm { get; }
 
-    FontFile(byte[] data, int asc, int desc, int gap) { Data = data; Ascender = asc; Descender = desc; LineGap = gap; }
+    FontFile(byte[] data, int asc, int desc, int gap, int upm) { Data = data; Ascender = asc; Descender = desc; LineGap = gap; UnitsPerEm = upm; }
+
+    /// <summary>Line height (ascender to descender) in ems: faces with tall metrics draw smaller glyphs at the
+    /// same pixel size, which a fallback face has to make up for.</summary>
+    public float HeightInEms => (float)(Ascender - Descender) / UnitsPerEm;
 
     /// <summary>Parses a font file; null with a reason when it is not one we can use.</summary>
     public static FontFile? Parse(byte[] data, out string? error)
@@ -41,7 +47,10 @@ internal sealed class FontFile
             int desc = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 6));
             int gap = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 8));
             if (asc - desc <= 0) { error = "vertical metrics are empty"; return null; }
-            return new FontFile(data, asc, desc, gap);
+            var (head, headLen) = tables["head"];
+            int upm = headLen >= 20 ? BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(head + 18)) : 0;
+            if (upm < 16 || upm > 16384) upm = asc - desc; // damaged: fall back to the line height
+            return new FontFile(data, asc, desc, gap, upm);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
