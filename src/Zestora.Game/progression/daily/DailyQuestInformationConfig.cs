@@ -1,0 +1,36 @@
+using Zestora.Catalogue;
+
+namespace Zestora.Progression;
+
+/// <summary>The title keys of daily quests by type, loaded from "Data/DailyQuestInformationConfig".</summary>
+public sealed class DailyQuestInformationConfig
+{
+    /// <summary>One type's title: the localisation key of its format ("{0}" takes the target).</summary>
+    public sealed class DailyQuestInformationData
+    {
+        public DailyQuestTypeEnum _dailyQuestType;
+        public string _keyTitleString = "";
+
+        public DailyQuestTypeEnum DailyQuestType => _dailyQuestType;
+        public string KeyTitleString => _keyTitleString;
+    }
+
+    internal static DailyQuestInformationConfig? m_instance;
+
+    public DailyQuestInformationData[] _dailyQuestInformationDataset = Array.Empty<DailyQuestInformationData>();
+
+    public static DailyQuestInformationConfig Instance => m_instance ??= Create(CatalogueJson.Load<DailyQuestInformationConfig>());
+
+    internal static DailyQuestInformationConfig Create(DailyQuestInformationConfig record)
+    {
+        record._dailyQuestInformationDataset = (record._dailyQuestInformationDataset ?? Array.Empty<DailyQuestInformationData>())
+            .Where(d => d != null).ToArray();
+        return m_instance = record;
+    }
+
+    /// <summary>The title key of a type, or an empty text.</summary>
+    public string GetTitleKey(DailyQuestTypeEnum type)
+        => _dailyQuestInformationDataset.FirstOrDefault(d => d._dailyQuestType == type)?._keyTitleString ?? "";
+
+    internal static void ResetForTests() => m_instance = null;
+}
