@@ -64,6 +64,7 @@ public static class GameLauncher
             if (pendingShot != null) { Screenshot.Save(h.Platform.Graphics, pendingShot); pendingShot = null; }
         };
 
+        Zestora.GameStartup.Install();
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);
         int start = o.Scene ?? 0;
         if (!host.World.Scenes.IsRegistered(start))
