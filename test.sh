@@ -23,7 +23,7 @@ fi
 
 log=$(mktemp)
 status=0
-for project in tests/Zestora.Engine.Tests tests/Zestora.Game.Tests tests/Zestora.EndToEnd; do
+for project in tests/Zestora.Engine.Tests tests/Zestora.Game.Tests tools/Zestora.SoundGen/Tests tests/Zestora.EndToEnd; do
   [ -d "$project" ] || continue
   dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1
 done

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Zestora.Engine;
 
-/// <summary>A sound loaded by resource path ("Audio/Splash" finds content/Audio/Splash.wav or .ogg), cached
+/// <summary>A sound loaded by resource path ("Sound/splash" finds content/Audio/Splash.wav or .ogg), cached
 /// per audio device. A missing or unreadable file logs and gives null.</summary>
 public sealed class AudioClip : Object
 {
