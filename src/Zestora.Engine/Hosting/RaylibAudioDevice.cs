@@ -14,6 +14,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<Clip> clips = new();
+    readonly List<StreamVoice> streams = new();
     float master = 1f;
     long playSequence;
     bool disposed;
@@ -65,7 +66,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 else Log.Warning($"sound \"{path}\" decoded but could not be prepared for playing; it stays silent");
             }
             Raylib.UnloadWave(wave);
-            var clip = new Clip(this, length, sound);
+            var clip = new Clip(this, length, sound, path);
             clips.Add(clip);
             return clip;
         }
@@ -82,6 +83,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         pitch = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0.05f, 8f);
         volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
         if (clip.Sound == null) return new SilentVoice(this, clip.Length / pitch, loop);
+        if (loop && StreamVoice.Open(this, clip.Path, volume, pitch) is { } stream)
+        {
+            streams.Add(stream);
+            return stream;
+        }
         try
         {
             var slot = clip.Acquire();
@@ -110,6 +116,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 foreach (var s in c.Slots)
                     if (s.Owner is { Looping: true, Active: true, Paused: false } && !Raylib.IsSoundPlaying(s.Sound))
                         Raylib.PlaySound(s.Sound);
+            for (int i = streams.Count - 1; i >= 0; i--)
+                if (!streams[i].Update()) streams.RemoveAt(i);
         }
         catch (Exception e) { Log.Warning($"audio: update failed: {e.Message}"); }
     }
@@ -118,6 +126,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (disposed) return;
         foreach (var c in clips.ToArray()) c.Dispose();
+        foreach (var st in streams) st.Stop();
+        streams.Clear();
         disposed = true;
         if (Available) Guard(Raylib.CloseAudioDevice);
     }
@@ -131,11 +141,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public readonly RaylibAudioDevice Owner;
         public readonly Sound? Sound;
+        public readonly string Path;
         public readonly List<Slot> Slots = new();
         public bool Disposed;
         public float Length { get; }
 
-        public Clip(RaylibAudioDevice owner, float length, Sound? sound) { Owner = owner; Length = length; Sound = sound; }
+        public Clip(RaylibAudioDevice owner, float length, Sound? sound, string path) { Owner = owner; Length = length; Sound = sound; Path = path; }
 
         public Slot Acquire()
         {
@@ -196,6 +207,59 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Stop() { if (!Mine) return; Guard(() => Raylib.StopSound(slot.Sound)); Active = false; }
         public void Pause() { if (!Mine || Paused) return; Paused = true; Guard(() => Raylib.PauseSound(slot.Sound)); }
         public void Resume() { if (!Mine || !Paused) return; Paused = false; Guard(() => Raylib.ResumeSound(slot.Sound)); }
+    }
+
+    /// <summary>A looping voice streamed from its file, so a loop joins its start without the gap a replayed
+    /// sound leaves at every repeat. Turning the loop off lets the current pass finish.</summary>
+    sealed class StreamVoice : ILoopingVoice
+    {
+        Music music;
+        bool paused, done;
+
+        StreamVoice(Music m) { music = m; }
+
+        public static StreamVoice? Open(RaylibAudioDevice device, string path, float volume, float pitch)
+        {
+            try
+            {
+                var m = Raylib.LoadMusicStream(path);
+                if (!Raylib.IsMusicValid(m)) return null;
+                m.Looping = true;
+                Raylib.SetMusicVolume(m, volume);
+                Raylib.SetMusicPitch(m, pitch);
+                Raylib.PlayMusicStream(m);
+                return new StreamVoice(m);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"audio: \"{path}\" cannot be streamed ({e.Message}); it loops by replaying");
+                return null;
+            }
+        }
+
+        /// <summary>Feeds the stream; false once it has ended and was released.</summary>
+        public bool Update()
+        {
+            if (done) return false;
+            if (paused) return true;
+            Guard(() => Raylib.UpdateMusicStream(music));
+            if (!Raylib.IsMusicStreamPlaying(music)) { Stop(); return false; }
+            return true;
+        }
+
+        public bool IsPlaying => !done && !paused;
+        public bool Loop { set => music.Looping = value; }
+        public float Volume { set { if (!done) Guard(() => Raylib.SetMusicVolume(music, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f))); } }
+        public float Pitch { set { if (!done) Guard(() => Raylib.SetMusicPitch(music, float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f))); } }
+        public void Stop()
+        {
+            if (done) return;
+            done = true;
+            Guard(() => Raylib.StopMusicStream(music));
+            Guard(() => Raylib.UnloadMusicStream(music));
+        }
+        public void Pause() { if (done || paused) return; paused = true; Guard(() => Raylib.PauseMusicStream(music)); }
+        public void Resume() { if (done || !paused) return; paused = false; Guard(() => Raylib.ResumeMusicStream(music)); }
     }
 
     /// <summary>A voice without a sound device: it lasts the clip's length in real time, pauses included.</summary>
