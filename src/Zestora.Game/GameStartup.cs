@@ -11,5 +11,6 @@ public static class GameStartup
         if (installed) return;
         installed = true;
         Zestora.Progression.QuestWiring.Install();
+        Zestora.Services.ServicesWiring.Install();
     }
 }

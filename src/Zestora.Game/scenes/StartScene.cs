@@ -42,5 +42,17 @@ public static class StartScene
         screen.panel = panelGo.GetComponent<CanvasGroup>();
         screen.playButton = play;
         new GameObject("Helper").AddComponent<Helper>();
+        AddServices();
+    }
+
+    /// <summary>The per-screen services the start screen keeps: achievements, the social profile, the rate
+    /// prompt and the daily reminder's plan.</summary>
+    static void AddServices()
+    {
+        var go = new GameObject("Services");
+        go.AddComponent<Zestora.Progression.AchievementManager>();
+        go.AddComponent<Zestora.Services.RateApp>();
+        go.AddComponent<Zestora.Services.NotificationsController>();
+        Zestora.Services.SocialController.Create();
     }
 }
