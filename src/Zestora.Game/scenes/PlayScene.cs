@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using OndraWaterKit;
 using Zestora.Bar;
+using Zestora.Catalogue;
 using Zestora.Engine;
 
 namespace Zestora.Scenes;
@@ -16,15 +17,17 @@ public static partial class PlayScene
     public const float FullLevel = 0.82f, LiquidSize = 3.2f, LiquidOffset = 1.6f;
     /// <summary>The glass's inside as fractions of the play area's height (1.6 of the view's 3 units).</summary>
     const float GlassBottom = 0.29f, GlassTop = GlassBottom + 1.6f / (2f * CameraSize);
-    const int BackdropOrder = -100, LiquidOrder = 5, GlassOrder = 20, CanvasOrder = 30;
+    const int BackdropOrder = -100, LiquidOrder = 5, PiecesOrder = 10, GlassOrder = 20, CanvasOrder = 30;
+    const string DefaultGlass = "highball";
     static readonly Color Backdrop = new(0.33f, 0.2f, 0.15f);
-    static readonly Color CocktailColour = new(1f, 0.5f, 0.16f);
+    const string CurrentCocktailKey = "CurrentCocktailId";
 
     public static void Build(Scene scene)
     {
+        ChooseCocktail();
         var cam = BuildCamera();
-        BuildBackdrop(cam);
-        var art = GlassArt.Load();
+        var backdrop = BuildBackdrop(cam);
+        var art = GlassArt.Load(BarManager.StoredGlass()?.resourceName is { Length: > 0 } stored ? stored : DefaultGlass);
         // The play area comes first: it is the canvas the glass sizes itself by.
         var area = BuildPlayArea(cam);
 
@@ -53,13 +56,29 @@ public static partial class PlayScene
         var liquid = BuildLiquid(picture, art);
         var hint = BuildHint(canvasGo.transform);
 
+        // The controls first: the popups group they fade is where the other panels and hints go.
+        var controls = BuildControls(canvasGo.transform);
+        var liquidManager = LiquidSetup.Build(liquid, glass, rotor, controls.groupPopups!.transform);
+        BuildTools(area, glassRt, canvasGo.transform, controls.groupPopups.transform, rotor, liquidManager);
+        BuildDrink(area, glass, liquid, liquidManager, canvasGo.transform, controls, picture, backdrop, cam);
+        BuildScreenManager();
+
         var controller = new GameObject("Play").AddComponent<PlayController>();
         controller.area = area;
         controller.glass = glass;
         controller.rotor = rotor;
         controller.liquid = liquid;
-        controller.liquidTexture = LoadLiquidTexture();
         controller.hint = hint;
+    }
+
+    /// <summary>The cocktail to pour: the one the selection left in "CurrentCocktailId", else the first free one.</summary>
+    static void ChooseCocktail()
+    {
+        if (GameStaticData.Get<int?>(CurrentCocktailKey, null) != null) return;
+        var data = CocktailData.Instance;
+        var free = data.GetCocktailByType(CocktailData.CocktailType.Free);
+        if (free == null) { Log.Warning("no free cocktail in the catalogue: the liquid picks one"); return; }
+        GameStaticData.Set(CurrentCocktailKey, free.ID);
     }
 
     static Camera BuildCamera()
@@ -88,16 +107,18 @@ public static partial class PlayScene
         return go.transform;
     }
 
-    static void BuildBackdrop(Camera cam)
+    static SpriteRenderer? BuildBackdrop(Camera cam)
     {
         // A missing picture is logged by the loader; the camera's plain backdrop colour shows instead.
-        var sprite = Resources.LoadSprite("Art/Backgrounds/bar_counter", 640f);
-        if (sprite == null) return;
+        var chosen = BarManager.StoredBackground()?.resourceName;
+        var sprite = Resources.LoadSprite("Art/Backgrounds/" + (string.IsNullOrEmpty(chosen) ? "bar_counter" : chosen), 640f);
+        if (sprite == null) return null;
         var go = new GameObject("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         sr.sortingOrder = BackdropOrder;
         go.AddComponent<CoverView>().view = cam;
+        return sr;
     }
 
     static BoxCollider2D AddWall(RectTransform glass, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
@@ -164,12 +185,5 @@ public static partial class PlayScene
         shadow.effectColor = new Color(0.1f, 0.05f, 0.02f, 0.7f);
         shadow.effectDistance = new Vector2(2, -3);
         return go;
-    }
-
-    static Texture2D LoadLiquidTexture()
-    {
-        const string path = "Art/Cocktails/Liquid/tequila_sunrise";
-        var tex = Resources.LoadTexture(path);
-        return tex ?? LiquidTexture.FromColour(CocktailColour);
     }
 }

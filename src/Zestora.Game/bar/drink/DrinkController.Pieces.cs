@@ -1,0 +1,122 @@
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Shell;
+
+namespace Zestora.Bar;
+
+// What happens to a piece once it is in: its hits on the glass, its splash, its pour out and its shredding.
+public sealed partial class DrinkController
+{
+    [NonCopied] readonly Dictionary<Floater, PhysicsMaterial2D?> floaterMaterial = new();
+
+    void Wire(Floater floater, IngredientData.Unit unit)
+    {
+        floater.IsGlassCollider = IsGlassCollider;
+        floater.IsOutsideCollider = c => outside != null && ReferenceEquals(c, outside);
+        floater.IsMixerCollider = c => ToolsManager.Instance?.CheckForMixerHit(c) ?? false;
+        floater.OnDryGlassContact = sqrSpeed => DryGlassContact(floater, unit, sqrSpeed);
+        floater.OnMixed = () => Leave(floater);
+        floater.OnPouredOut = () =>
+        {
+            OnIngredientPouredOut?.Invoke(unit.alias);
+            Leave(floater);
+        };
+        floater.WasReallyMixed = () => Shred(floater, unit);
+    }
+
+    bool IsGlassCollider(Collider2D c)
+    {
+        if (c == null) return false;
+        if (loudDrops.Contains(c)) return true;
+        var g = Glass;
+        return g != null && g.Colliders.Contains(c);
+    }
+
+    void DryGlassContact(Floater floater, IngredientData.Unit unit, float sqrSpeed)
+    {
+        if (sqrSpeed <= HARD_HIT_SQR_VELOCITY) return;
+        if (unit.@class == IngredientData.Class.Ice) { Play(iceGlassSound, 1f); return; }
+        if (Liquid?.IsWaterVisible == true) return;
+        Play(unit.@class == IngredientData.Class.Regular ? fruitGlassSound : strawPickSound, 1f);
+        floater.ignoreDryGlassContact = true;
+    }
+
+    void Leave(Floater floater)
+    {
+        foreach (var c in floater.Colliders) loudDrops.Remove(c);
+        floaterMaterial.Remove(floater);
+        if (_insideTotal <= 0f)
+        {
+            _insideTotal = 0f;
+            loudDrops.Clear();
+        }
+        if (isAcceptingPouredItems) pouredTotal++;
+    }
+
+    /// <summary>Breaks a fruit or ice piece that the blade touched into shreds; true when it broke.</summary>
+    bool Shred(Floater floater, IngredientData.Unit unit)
+    {
+        if (unit.@class is not (IngredientData.Class.Regular or IngredientData.Class.Ice)) return false;
+        floaterMaterial.TryGetValue(floater, out var material);
+        var cut = SpriteSlicer.Explode(floater.gameObject, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
+        if (cut == null || cut.pieces.Count == 0) return false;
+        foreach (var shred in cut.pieces) AdoptShred(shred, material);
+        foreach (var c in floater.Colliders) loudDrops.Remove(c);
+        return true;
+    }
+
+    void AdoptShred(GameObject shred, PhysicsMaterial2D? material)
+    {
+        var body = shred.GetComponent<Rigidbody2D>();
+        if (body != null) body.sharedMaterial = material;
+        if (shred.GetComponent<MixerListener>() == null)
+        {
+            var listener = shred.AddComponent<MixerListener>();
+            listener.ImmuneTime = SHRED_IMMUNITY;
+            listener.OnTrigger = other =>
+            {
+                // Cut again, but the smaller shreds are left to fall as they will.
+                if (ToolsManager.Instance?.CheckForMixerHit(other) == true)
+                    SpriteSlicer.Explode(shred, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
+            };
+        }
+        if (shred.GetComponent<Piece>() == null)
+        {
+            var piece = shred.AddComponent<Piece>();
+            piece.IsOutsideCollider = c => outside != null && ReferenceEquals(c, outside);
+            piece.OnDestroyAction += () => piecesList.Remove(shred);
+            piecesList.Add(shred);
+        }
+    }
+
+    /// <summary>An object entered the liquid: a piece of this drink splashes, loudly while it is new.</summary>
+    public void WaterDrop(Collider2D dropCollider)
+    {
+        var liquid = Liquid;
+        if (liquid == null || !liquid.IsWaterVisible || liquid.IsShaking) return;
+        if (dropCollider == null || !loudDrops.Contains(dropCollider)) return;
+        var floater = dropCollider.GetComponent<Floater>() ?? dropCollider.attachedRigidbody?.GetComponent<Floater>();
+        if (floater != null && floater.LifeTime < NEW_PIECE_AGE) { Play(dropSound, 1f); return; }
+        var body = dropCollider.attachedRigidbody;
+        float sqr = body != null ? body.velocity.LengthSquared() : 0f;
+        float? volume = SplashVolume(sqr);
+        if (volume is float v) Play(dropSound, v);
+    }
+
+    /// <summary>Volume of an older piece's splash at a squared speed; null when it makes none.</summary>
+    public static float? SplashVolume(float sqrSpeed)
+        => sqrSpeed > MIN_DROP_SQR_VELOCITY
+            ? (Math.Clamp(sqrSpeed, MIN_DROP_SQR_VELOCITY, FULL_DROP_SQR_VELOCITY) - MIN_DROP_SQR_VELOCITY) * 2f
+            : null;
+
+    /// <summary>Told of every sound this controller plays, with its volume.</summary>
+    public event Action<AudioComponent, float>? OnSoundPlayed;
+
+    void Play(AudioComponent? sound, float volume)
+    {
+        if (sound == null) return;
+        sound.volume = volume;
+        sound.Execute();
+        OnSoundPlayed?.Invoke(sound, volume);
+    }
+}

@@ -1,0 +1,88 @@
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Progression;
+using Zestora.Services;
+using Zestora.Shell;
+
+namespace Zestora.Bar;
+
+/// <summary>The play screen's screen manager: plays the screen's music (again after every drink), leads back
+/// to the previous screen with the back key or the back button, releases the large pictures once the screen
+/// is covered, and offers the rate and privacy links.</summary>
+public sealed partial class PlayScreenManager : ScreenManager
+{
+    /// <summary>Analytics event of the on-screen back button.</summary>
+    public const string EVENT_CLICK_BACK = "ClickBackFromPlay";
+
+    /// <summary>Address of the privacy policy page.</summary>
+    public string policyUrl = "https://zestora.example/privacy";
+    /// <summary>The screen's music.</summary>
+    public AudioComponent? mainLoop;
+    /// <summary>Volume of the music.</summary>
+    public float generalVolume = 0.6f;
+    /// <summary>Opens an address; by default the desktop's opener.</summary>
+    public Action<string> openUrl = PlayScreenServices.OpenUrl;
+
+    bool leaving;
+
+    /// <summary>True once a move back has started.</summary>
+    public bool IsLeaving => leaving;
+
+    protected override void Start()
+    {
+        // The screen flow's plain back handler would take the back key first and skip the interstitial and
+        // the release of the pictures: this manager takes its place.
+        foreach (var plain in FindObjectsOfType<PlayScreenBack>()) Destroy(plain);
+        Escape_Connect(this);
+        PlayMainLoop();
+        SubscribeToDrinks();
+    }
+
+    /// <summary>Stops every other music and plays the screen's own loop at its volume.</summary>
+    public void PlayMainLoop()
+    {
+        if (mainLoop == null) return;
+        AudioManager.Instance.StopAllMusic(mainLoop.AllClips);
+        mainLoop.volume = generalVolume;
+        mainLoop.Execute();
+    }
+
+    /// <summary>The back button on screen: logged, then back to the start screen.</summary>
+    public void ClickBackFromPlay()
+    {
+        if (leaving) return;
+        CatalogueEvents.AnalyticsEvent?.Invoke(EVENT_CLICK_BACK, null, null);
+        ToStart();
+    }
+
+    /// <summary>The device's back key.</summary>
+    public override void OnEscape() => ToStart();
+
+    /// <summary>Back to the previous screen, asking for an interstitial on the way; the large pictures are
+    /// released once the fade has hidden the screen.</summary>
+    public void ToStart()
+    {
+        if (leaving) return;
+        leaving = true;
+        Escape_Disconnect(this);
+        MoveToScreenPrevious(true);
+        AdsController.Instance?.ShowInterstitial(InterstitialType.Interstitial);
+        OnFadeScreen += () => GlassData.Instance.FreeResources();
+        OnFadeScreen += () => StickerData.Instance.FreeResources();
+        OnFadeScreen += () => BackgroundsData.Instance.FreeResources();
+        DailyQuestController.Instance.SetNeedShowPopup();
+    }
+
+    /// <summary>Opens the privacy policy page.</summary>
+    public void PrivacyPolicy() => openUrl(policyUrl);
+
+    /// <summary>Shows the rate prompt at once.</summary>
+    public void ShowRateUs() => PlayScreenServices.RatePopupForce();
+
+    protected override void OnDestroy()
+    {
+        Escape_Disconnect(this);
+        UnsubscribeFromDrinks();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Zestora.Catalogue;
+using Zestora.Core;
+using Zestora.Engine;
+using Zestora.Progression;
+using Zestora.Services;
+using Zestora.Shell;
+
+namespace Zestora.Bar;
+
+/// <summary>The bar panel of the play screen: five tabs (ingredients, glasses, stickers, tools, backgrounds)
+/// of tiles, each locked or unlocked. A locked tile unlocks for coins or a rewarded video; an unlocked one
+/// is used: an ingredient drops into the glass, a glass or backdrop replaces the current one, a sticker goes
+/// on the glass or comes off. The chosen glass and backdrop are remembered between visits.</summary>
+public sealed partial class BarManager : Behaviour, IMissionShop
+{
+    public const int TAB_INGREDIENTS = 0, TAB_GLASSES = 1, TAB_STICKERS = 2, TAB_TOOLS = 3, TAB_BACKGROUNDS = 4;
+    public const string LAST_SELECTED_GLASS = "LastSelectedGlass";
+    public const string LAST_SELECTED_BACKGROUND = "LastSelectedBackground";
+    public const string UNLOCK_MIXER = "UnlockMixer";
+    public const string UNLOCK_SHAKER = "UnlockShaker";
+    /// <summary>Seconds of a tab's fade in, and of the tools growing in.</summary>
+    public const float TAB_FADE = 0.1f;
+
+    /// <summary>A tab button's two looks: the first shows on the selected tab, the second on the others.</summary>
+    public sealed class BarTabButton
+    {
+        public GameObject? tabActive;
+        public GameObject? tabInactive;
+    }
+
+    public PopupAnimation? popupAnimation;
+    public AudioComponent? closeBarSound;
+    /// <summary>A close control shown while the panel is open.</summary>
+    public GameObject? MainCloseTransform;
+    public List<BarTabButton> tabButtons = new();
+
+    /// <summary>The unlock button's look when the player can, or cannot, pay the price.</summary>
+    public Sprite? spriteCanUnlock, spriteCanNotUnlock;
+    public Color textShadowCanUnlock = new(0.1f, 0.4f, 0.05f, 0.8f), textShadowCanNotUnlock = new(0.35f, 0.3f, 0.3f, 0.8f);
+    public AudioComponent? itemClickSound, unlockSound;
+
+    // Ingredients tab.
+    public CanvasGroup? groupIngredients;
+    public Transform? ingredientLine1, ingredientLine2;
+    /// <summary>Drops one piece of an ingredient into the glass: the drink controller's MakeAddition(unit).</summary>
+    public Action<IngredientData.Unit>? drinkController;
+
+    // Glasses tab.
+    public CanvasGroup? groupGlasses;
+    public Transform? glassLine;
+    public AudioComponent? glassSelectSound;
+    /// <summary>The glass on the play screen (optional when the screen draws it another way: see <see cref="OnGlassChanged"/>).</summary>
+    public Image? gameGlass;
+
+    // Stickers tab.
+    public CanvasGroup? groupStickers;
+    public Transform? stickerLine;
+    public AudioComponent? stickerSelectSound;
+    /// <summary>The template of a sticker on the glass: an image with a <see cref="LabelFill"/>.</summary>
+    public GameObject? gameStickerPreset;
+    /// <summary>Where stickers may sit on the glass.</summary>
+    public Transform[] gameStickerParents = Array.Empty<Transform>();
+    /// <summary>Raised with the sticker's alias when one is put on the glass.</summary>
+    public event Action<string>? OnStickerApplied;
+    [NonCopied] public PseudoRandom<Transform[], Transform>? gameStickerParentProvider;
+
+    // Tools tab.
+    public CanvasGroup? groupTools;
+    public Transform? contentMixer, contentShaker;
+    public Button? buttonMixer, buttonAdsMixer, buttonShaker, buttonAdsShaker;
+
+    // Backgrounds tab.
+    public CanvasGroup? groupBackgrounds;
+    public Transform? backgroundsLine;
+    /// <summary>The play screen's backdrop (optional: see <see cref="OnBackgroundChanged"/>).</summary>
+    public Image? background;
+
+    /// <summary>Every tile of a kind adds itself: tappable or not.</summary>
+    [NonCopied] public Action<bool>? SetActiveAllIngredients, SetActiveAllGlasses, SetActiveAllStickers, SetActiveAllBackgrounds;
+    [NonCopied] public Action<GlassData.Unit?>? MarkGlassSelected;
+    [NonCopied] public Action<StickerData.Unit?>? MarkStickerSelected;
+    [NonCopied] public Action<BackgroundsData.Unit>? MarkBackgroundSelected;
+    /// <summary>Gives every tile back to the pool (and hides it).</summary>
+    [NonCopied] public Action? ReturnItemsToPool;
+
+    [NonCopied] public bool isPopupShown;
+
+    /// <summary>Told the glass just chosen, after its picture is loaded (for a glass drawn outside the canvas).</summary>
+    public event Action<GlassData.Unit>? OnGlassChanged;
+    /// <summary>Told the backdrop just chosen, after its picture is loaded.</summary>
+    public event Action<BackgroundsData.Unit>? OnBackgroundChanged;
+
+    /// <summary>Runs a rewarded video and calls the action when it was watched to the end; null asks the
+    /// run's ad controller.</summary>
+    public Action<Action>? rewardedVideo;
+
+    [NonCopied] bool filled, hookedHide;
+    [NonCopied] ScreenManager? hookedScreen;
+    [NonCopied] int currentTab = -1;
+
+    /// <summary>Whether the panel is open (or opening); false again once its hide animation has ended.</summary>
+    public bool IsPopupShown => isPopupShown;
+    /// <summary>The tab shown last.</summary>
+    public int CurrentTab => currentTab;
+
+    protected override void Start() => Fill();
+
+    protected override void OnDestroy()
+    {
+        if (popupAnimation != null && hookedHide) popupAnimation.OnAfterHide -= AfterHide;
+        if (hookedScreen != null) hookedScreen.OnPrepareScreen -= OnPrepareScreen;
+        ReturnItems();
+    }
+
+    /// <summary>Opens the panel on the ingredients tab, with the close control.</summary>
+    public void ShowPopup()
+    {
+        if (isPopupShown) return;
+        SetTab(TAB_INGREDIENTS);
+        popupAnimation?.Show();
+        isPopupShown = true;
+        MainCloseTransform?.SetActive(true);
+    }
+
+    /// <summary>Opens the panel on tab <paramref name="tip"/> (missions do so).</summary>
+    public void ShowPopup(int tip)
+    {
+        if (isPopupShown) return;
+        SetTab(tip);
+        popupAnimation?.Show();
+        isPopupShown = true;
+    }
+
+    /// <summary>Starts closing the panel; it counts as shown until the hide animation ends.</summary>
+    public void HidePopup()
+    {
+        if (!isPopupShown) return;
+        popupAnimation?.Hide();
+        MainCloseTransform?.SetActive(false);
+        // Without an animation nothing would ever report the end of the hide.
+        if (popupAnimation == null) isPopupShown = false;
+    }
+
+    /// <summary>The bar button: opens a closed panel, closes an open one.</summary>
+    public void ShowHidePopup()
+    {
+        if (!isPopupShown) ShowPopup();
+        else
+        {
+            HidePopup();
+            closeBarSound?.Execute();
+        }
+    }
+
+    void AfterHide() => isPopupShown = false;
+
+    void OnPrepareScreen(int buildIndex) => ReturnItems();
+
+    /// <summary>Gives every tile back to the pool and forgets the tiles' callbacks.</summary>
+    public void ReturnItems()
+    {
+        var steps = ReturnItemsToPool;
+        ReturnItemsToPool = null;
+        SetActiveAllIngredients = SetActiveAllGlasses = SetActiveAllStickers = SetActiveAllBackgrounds = null;
+        MarkGlassSelected = null;
+        MarkStickerSelected = null;
+        MarkBackgroundSelected = null;
+        steps?.Invoke();
+    }
+
+    /// <summary>Shows one tab and hides the others; its tiles become tappable once it has faded in.</summary>
+    public void SetTab(int tabIndex)
+    {
+        currentTab = tabIndex;
+        for (int i = 0; i < tabButtons.Count; i++)
+        {
+            var b = tabButtons[i];
+            if (b == null) continue;
+            b.tabActive?.SetActive(i == tabIndex);
+            b.tabInactive?.SetActive(i != tabIndex);
+        }
+        foreach (var g in Groups)
+        {
+            if (g == null) continue;
+            Tween.Kill(g);
+            g.alpha = 0f;
+            g.interactable = false;
+            g.blocksRaycasts = false;
+        }
+        Action? whenShown;
+        switch (tabIndex)
+        {
+            case TAB_INGREDIENTS: SetActiveAllIngredients?.Invoke(false); whenShown = () => SetActiveAllIngredients?.Invoke(true); break;
+            case TAB_GLASSES: SetActiveAllGlasses?.Invoke(false); whenShown = () => SetActiveAllGlasses?.Invoke(true); break;
+            case TAB_STICKERS: SetActiveAllStickers?.Invoke(false); whenShown = () => SetActiveAllStickers?.Invoke(true); break;
+            case TAB_BACKGROUNDS: SetActiveAllBackgrounds?.Invoke(false); whenShown = () => SetActiveAllBackgrounds?.Invoke(true); break;
+            case TAB_TOOLS:
+                foreach (var c in new[] { contentMixer, contentShaker }) if (c != null) { Tween.Kill(c); c.localScale = Vector3.Zero; }
+                SetToolButtonsTappable(false);
+                whenShown = () =>
+                {
+                    foreach (var c in new[] { contentMixer, contentShaker }) c?.ScaleTo(1f, TAB_FADE).SetTarget(c);
+                    SetToolButtonsTappable(true);
+                };
+                break;
+            default: return;
+        }
+        var group = Groups[tabIndex];
+        if (group == null) { whenShown(); return; }
+        group.interactable = true;
+        group.blocksRaycasts = true;
+        group.FadeTo(1f, TAB_FADE).SetEase(Ease.Linear).SetTarget(group).OnComplete(whenShown);
+    }
+
+    CanvasGroup?[] Groups => new[] { groupIngredients, groupGlasses, groupStickers, groupTools, groupBackgrounds };
+
+    void SetToolButtonsTappable(bool value)
+    {
+        foreach (var b in new[] { buttonMixer, buttonAdsMixer, buttonShaker, buttonAdsShaker })
+            if (b != null) b.interactable = value;
+    }
+
+    /// <summary>Unlocks the mixer for a rewarded video (the tools tab's video button).</summary>
+    public void UnlockMixer() => UnlockTool(ToolsData.TypeToolEnum.Mixer, UNLOCK_MIXER, buttonMixer, buttonAdsMixer);
+
+    /// <summary>Unlocks the shaker for a rewarded video.</summary>
+    public void UnlockShaker() => UnlockTool(ToolsData.TypeToolEnum.Shaker, UNLOCK_SHAKER, buttonShaker, buttonAdsShaker);
+
+    void UnlockTool(ToolsData.TypeToolEnum type, string key, Button? use, Button? video)
+    {
+        ShowRewarded(() =>
+        {
+            var entry = ToolsData.Instance.GetItem(type);
+            if (entry != null) entry.IsLocked = false;
+            else
+            {
+                PlayerPrefsUtility.Set(key, 1);
+                use?.gameObject.SetActive(true);
+                video?.gameObject.SetActive(false);
+            }
+            unlockSound?.Execute();
+        });
+    }
+
+    /// <summary>Asks for a rewarded video; <paramref name="onSuccess"/> runs only when it was watched to the end.</summary>
+    void ShowRewarded(Action onSuccess)
+    {
+        if (rewardedVideo != null) { rewardedVideo(onSuccess); return; }
+        var ads = AdsController.Instance;
+        if (ads == null) { Log.Warning("bar: no ad controller, so no rewarded video to unlock with"); return; }
+        ads.ShowRewardedVideo(onSuccess: onSuccess);
+    }
+
+    /// <summary>Removes every sticker placed on the glass.</summary>
+    public void DeleteStickers()
+    {
+        foreach (var anchor in gameStickerParents)
+        {
+            if (anchor == null) continue;
+            foreach (var child in anchor.Children.ToArray())
+            {
+                // Hidden at once, so a sticker put on in the same frame is the only one seen.
+                child.gameObject.SetActive(false);
+                Destroy(child.gameObject);
+            }
+        }
+    }
+
+    /// <summary>The remembered glass, or null when the stored alias names none.</summary>
+    public static GlassData.Unit? StoredGlass()
+    {
+        var units = GlassData.Instance.units;
+        var alias = PlayerPrefsUtility.Get(LAST_SELECTED_GLASS, units.FirstOrDefault()?.alias ?? "");
+        return units.FirstOrDefault(u => u.alias == alias);
+    }
+
+    /// <summary>The remembered backdrop; the first one when the stored alias names none; null without any.</summary>
+    public static BackgroundsData.Unit? StoredBackground()
+    {
+        var units = BackgroundsData.Instance.units;
+        var alias = PlayerPrefsUtility.Get(LAST_SELECTED_BACKGROUND, units.FirstOrDefault()?.alias ?? "");
+        return units.FirstOrDefault(u => u.alias == alias) ?? units.FirstOrDefault();
+    }
+}

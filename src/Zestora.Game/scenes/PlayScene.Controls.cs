@@ -1,0 +1,96 @@
+using System.Numerics;
+using Zestora.Bar;
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Services;
+using Zestora.Shell;
+
+namespace Zestora.Scenes;
+
+public static partial class PlayScene
+{
+    static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    static readonly Color Ink = new(0.3f, 0.14f, 0.08f, 0.7f);
+
+    /// <summary>The frame of controls around the glass: the back button (top left), the coin counter (top
+    /// centre) and the bar button (bottom left), each in a root that slides away while a tool runs, and the
+    /// group that holds the screen's popups.</summary>
+    static PlayScreenTweens BuildControls(Transform canvas)
+    {
+        var go = new GameObject("Play Screen Tweens");
+        go.SetActive(false);
+        var frame = go.AddComponent<PlayScreenTweens>();
+
+        var topLeft = new Vector2(0, 1);
+        frame.rootBack = Root(canvas, "Root Back", topLeft, new Vector2(120, -120), new Vector2(170, 170));
+        frame.backButton = RoundButton(frame.rootBack, "Back Button", "Buttons/button_round_pink", "Icons/back");
+        frame.backButton.onClick.AddListener(() => (ScreenManager.Instance as PlayScreenManager)?.ClickBackFromPlay());
+
+        frame.rootCurrency = Root(canvas, "Root Currency", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(430, 130));
+        BuildCounter(frame, frame.rootCurrency);
+
+        frame.rootOpenBar = Root(canvas, "Root Open Bar", new Vector2(0, 0), new Vector2(150, 420), new Vector2(210, 210));
+        frame.openBarButton = RoundButton(frame.rootOpenBar, "Open Bar Button", "Buttons/button_round_orange", "Icons/shop");
+
+        // Made after the roots, so the bar panel and the hints cover the buttons.
+        var popups = GameObject.CreateUI("Popups", canvas, typeof(CanvasGroup));
+        ((RectTransform)popups.transform).Stretch();
+        frame.groupPopups = popups.GetComponent<CanvasGroup>();
+
+        foreach (var b in new[] { frame.backButton, frame.openBarButton }) b.interactable = false;
+        go.SetActive(true);
+        return frame;
+    }
+
+    static RectTransform Root(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
+        => ScreenCanvas.Box(canvas, name, anchor, position, size);
+
+    static Button RoundButton(RectTransform root, string name, string picture, string icon)
+    {
+        var img = ScreenCanvas.Picture(root, name, picture, new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
+        img.raycastTarget = true;
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var s = root.sizeDelta.X * 0.55f;
+        ScreenCanvas.Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(s, s));
+        return button;
+    }
+
+    // A pill with the coin, the balance (run by the money manager) and a plus that offers coins for a video.
+    static void BuildCounter(PlayScreenTweens frame, RectTransform root)
+    {
+        var pill = ScreenCanvas.Picture(root, "Counter Back", "Panels/progress_back", new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
+        pill.color = new Color(1f, 1f, 1f, 0.92f);
+        var counter = ScreenCanvas.Box(root, "Currency", new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(230, 110));
+        frame.currencyImage = counter;
+        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, Cream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
+        ScreenCanvas.AddShadow(text, Ink, new Vector2(0, -4));
+
+        frame.coinImage = ScreenCanvas.Picture(root, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
+        frame.coinBlickStart = ScreenCanvas.Box(frame.coinImage.transform, "Glint Start", new Vector2(0.5f, 0.5f), new Vector2(-40, 40), Vector2.Zero);
+        frame.coinBlickEnd = ScreenCanvas.Box(frame.coinImage.transform, "Glint End", new Vector2(0.5f, 0.5f), new Vector2(40, -40), Vector2.Zero);
+        var glint = ScreenCanvas.Picture(frame.coinImage.transform, "Glint", "Icons/star", new Vector2(0.5f, 0.5f), new Vector2(-40, 40), new Vector2(46, 46));
+        glint.color = new Color(1f, 1f, 0.9f, 0.9f);
+        frame.coinBlickImage = glint;
+
+        var plus = ScreenCanvas.Picture(root, "Add Money", "Buttons/button_round_green", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(110, 110));
+        plus.raycastTarget = true;
+        ScreenCanvas.Picture(plus.transform, "Icon", "Icons/plus", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(62, 62));
+        var add = plus.gameObject.AddComponent<Button>();
+        add.targetGraphic = plus;
+        add.onClick.AddListener(OfferCoins);
+        frame.addMoneyButton = add;
+
+        var money = new GameObject("Money Manager");
+        money.SetActive(false);
+        money.AddComponent<MoneyManager>().currencyText = text;
+        money.SetActive(true);
+    }
+
+    static void OfferCoins()
+    {
+        var ads = AdsController.Instance;
+        if (ads == null) { Log.Warning("no ad controller: coins for a video are not offered"); return; }
+        ads.ShowRewardedVideo(onSuccess: () => MoneyManager.Instance?.RegisterRewardForAds());
+    }
+}
