@@ -16,11 +16,10 @@ public static class GameScenes
         scenes.Register(Play, "Play", BuildPlay);
     }
 
-    // The play screen with its place in the screen flow: the fade overlay and the back key.
+    // The play screen with its place in the screen flow: the fade overlay (its manager handles the back key).
     static void BuildPlay(Scene scene)
     {
         PlayScene.Build(scene);
         InterScreen.Build();
-        new GameObject("Screen Flow").AddComponent<PlayScreenBack>();
     }
 }
