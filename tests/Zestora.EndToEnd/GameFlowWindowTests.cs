@@ -18,14 +18,15 @@ public class GameFlowWindowTests
             1.0 click 362 634
             2.0 screenshot {Shot("title")}
             2.1 click 270 725
-            3.6 screenshot {Shot("play")}
-            3.7 key Escape
-            5.2 screenshot {Shot("back")}
+            # the play screen fills its glass
+            7.0 screenshot {Shot("play")}
+            7.1 key Escape
+            8.6 screenshot {Shot("back")}
             # a video watched to the end, then one closed early
-            5.4 key F12
-            13.0 key F12
-            14.5 click 483 57
-            15.5 quit
+            8.8 key F12
+            16.5 key F12
+            18.0 click 483 57
+            19.0 quit
             """);
         var log = Path.Combine(dir, "run.log");
         var data = Path.Combine(dir, "data");

@@ -27,15 +27,15 @@ public class PlayScreenWindowTests
         string Shot(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, $"""
-            # upright, tilted, further, then a shake
-            1.5 screenshot {Shot("upright")}
-            1.6 tilt 40
-            4.5 screenshot {Shot("tilt40")}
-            4.6 tilt 0
-            7.0 screenshot {Shot("calm")}
-            7.1 shake
-            7.25 screenshot {Shot("shaken")}
-            7.4 quit
+            # the glass fills as the screen opens; then upright, tilted, upright again, and a shake
+            6.0 screenshot {Shot("upright")}
+            6.1 tilt 40
+            9.0 screenshot {Shot("tilt40")}
+            9.1 tilt 0
+            11.5 screenshot {Shot("calm")}
+            11.6 shake
+            11.75 screenshot {Shot("shaken")}
+            11.9 quit
             """);
         var log = Path.Combine(dir, "run.log");
         var run = GameProcess.Run(new[] { "--scene", "2", "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--script", script, "--log", log },
@@ -47,17 +47,23 @@ public class PlayScreenWindowTests
         Assert.Equal((540, 960), (upright.Width, upright.Height));
         Assert.True(Screens.LiquidPixels(upright) > 60_000, "the glass should be full of liquid");
 
-        foreach (var (name, xs) in new[] { ("upright", Enumerable.Range(0, 6).Select(i => 215 + i * 30)), ("tilt40", Enumerable.Range(0, 9).Select(i => 80 + i * 30)) })
+        // Level: most columns meet the surface within a few pixels of the same row. Floating pieces (a cherry,
+        // an orange slice) cover a few columns, so the test asks for most, not all.
+        foreach (var (name, from, to) in new[] { ("upright", 200, 380), ("tilt40", 60, 340) })
         {
             var img = GameProcess.LoadPng(Shot(name));
-            var ys = xs.Select(x => Screens.SurfaceY(img, x)).ToArray();
-            Assert.DoesNotContain(-1, ys);
-            Assert.True(ys.Max() - ys.Min() <= 10, $"{name}: the surface should be level, rows {string.Join(",", ys)}");
+            var ys = Enumerable.Range(0, (to - from) / 10 + 1).Select(i => Screens.SurfaceY(img, from + i * 10)).Where(y => y >= 0).OrderBy(y => y).ToArray();
+            Assert.True(ys.Length >= 12, $"{name}: the liquid should span the glass");
+            int median = ys[ys.Length / 2];
+            float level = ys.Count(y => Math.Abs(y - median) <= 6) / (float)ys.Length;
+            Assert.True(level >= 0.7f, $"{name}: the surface should be level, rows {string.Join(",", ys)}");
         }
 
         var tilted = GameProcess.LoadPng(Shot("tilt40"));
         // The glass turned: its base is far from where the upright base was.
-        Assert.True(Screens.SurfaceY(tilted, 100) > 0 && Screens.SurfaceY(upright, 100) < 0, "the tilted liquid should reach the left of the screen");
+        // Turned counter-clockwise, the glass carries the liquid out to the left of where the upright glass stands.
+        Assert.True(Screens.LiquidPixels(tilted, 0, 100) > Screens.LiquidPixels(upright, 0, 100) + 2000, "the tilted liquid should reach the left edge");
+        Assert.True(Screens.MeanDifference(upright, tilted) > 0.05f, "the glass should have turned");
 
         // How far the surface strays from flat: the mean distance of the column rows from their median,
         // ignoring columns that a highlight streak on the glass cuts short.

@@ -17,11 +17,11 @@ public static class Screens
     /// <summary>The warm cocktail colours of the play screen's default drink, not the backdrop or the glass.</summary>
     public static bool IsLiquid(Color c) => c.r > 0.78f && c.r - c.b > 0.3f && c.g > 0.3f;
 
-    /// <summary>Screen y of the liquid's top in a column: the first pixel from the top that starts a run of
-    /// liquid, or -1.</summary>
-    public static int SurfaceY(DecodedImage img, int x, int run = 24)
+    /// <summary>Screen y of the liquid's top in a column: the first pixel below the top bar (the back button
+    /// and coins, from y 0 to 100) that starts a run of liquid, or -1.</summary>
+    public static int SurfaceY(DecodedImage img, int x, int run = 24, int fromY = 100)
     {
-        for (int y = 0; y < img.Height - run; y++)
+        for (int y = fromY; y < img.Height - run; y++)
         {
             bool all = true;
             for (int k = 0; k < run && all; k += 3) all = IsLiquid(Pixel(img, x, y + k));
@@ -30,11 +30,14 @@ public static class Screens
         return -1;
     }
 
-    public static int LiquidPixels(DecodedImage img)
+    public static int LiquidPixels(DecodedImage img) => LiquidPixels(img, 0, img.Width);
+
+    /// <summary>Liquid pixels in the columns from x0 up to x1 (sampled every 4 px).</summary>
+    public static int LiquidPixels(DecodedImage img, int x0, int x1)
     {
         int n = 0;
         for (int y = 0; y < img.Height; y += 4)
-            for (int x = 0; x < img.Width; x += 4)
+            for (int x = x0; x < x1; x += 4)
                 if (IsLiquid(Pixel(img, x, y))) n++;
         return n * 16;
     }

@@ -26,7 +26,7 @@ public static class SplashEffects
                     // A lighter core towards the top left reads as a round drop.
                     float hx = dx + 0.3f, hy = dy - 0.3f;
                     float shine = MathF.Exp(-(hx * hx + hy * hy) / 0.08f) * 0.35f;
-                    tex.SetPixel(x, y, new Color(0.85f + shine * 0.4f, 0.85f + shine * 0.4f, 0.85f + shine * 0.4f, a));
+                    tex.SetPixel(x, y, new Color(1f, 1f, 1f, a * (0.8f + shine)));
                 }
             tex.Apply();
             return dot = tex;
@@ -46,7 +46,8 @@ public static class SplashEffects
         main.startLifetime = new MinMaxCurve(0.35f, 0.6f);
         main.startSpeed = new MinMaxCurve(0.9f * scale, 1.8f * scale);
         main.startSize = new MinMaxCurve(0.035f * scale, 0.07f * scale);
-        main.startColor = new MinMaxGradient(colour, Color.Lerp(colour, Color.White, 0.35f));
+        // Lit drops: the liquid's colour lifted towards white, so they read as liquid and not as dark specks.
+        main.startColor = new MinMaxGradient(Color.Lerp(colour, Color.White, 0.3f).WithAlpha(1f), Color.Lerp(colour, Color.White, 0.55f).WithAlpha(1f));
         main.gravityModifier = 0.9f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = 32;
