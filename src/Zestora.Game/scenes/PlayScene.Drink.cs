@@ -42,7 +42,7 @@ public static partial class PlayScene
         controls.openBarButton?.onClick.AddListener(bar.ShowHidePopup);
         controls.barPopupObject = bar.gameObject;
         controls.isBarShown = () => bar.isPopupShown;
-        BuildMissions(canvas, controls.groupPopups.transform, bar);
+        BuildMissions(canvas, controls, bar);
     }
 
     /// <summary>The parent of the pieces: a rectangle over the glass in the play area's units, with the drop

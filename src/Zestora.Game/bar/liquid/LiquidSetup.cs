@@ -118,7 +118,7 @@ public static class LiquidSetup
         main.startLifetime = new MinMaxCurve(0.6f, 0.95f);
         main.startSpeed = new MinMaxCurve(0.5f, 0.7f);
         main.startSize = new MinMaxCurve(0.035f, 0.06f);
-        main.startColor = DropColour;
+        main.startColor = new MinMaxGradient(Color.Lerp(DropColour, Color.White, 0.25f), Color.Lerp(DropColour, Color.White, 0.5f));
         main.gravityModifier = 0.8f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = 200;
