@@ -47,16 +47,20 @@ public class PlayScreenWindowTests
         Assert.Equal((540, 960), (upright.Width, upright.Height));
         Assert.True(Screens.LiquidPixels(upright) > 60_000, "the glass should be full of liquid");
 
-        // Level: most columns meet the surface within a few pixels of the same row. Floating pieces (a cherry,
-        // an orange slice) cover a few columns, so the test asks for most, not all.
+        // Level: the largest group of columns meeting the surface within a few pixels of one row holds at
+        // least half of them and spans most of the width. Floating pieces and the glass's highlight streaks,
+        // which turn with the glass, hide the surface in some columns, so the test does not ask for all.
         foreach (var (name, from, to) in new[] { ("upright", 200, 380), ("tilt40", 60, 340) })
         {
             var img = GameProcess.LoadPng(Shot(name));
-            var ys = Enumerable.Range(0, (to - from) / 10 + 1).Select(i => Screens.SurfaceY(img, from + i * 10)).Where(y => y >= 0).OrderBy(y => y).ToArray();
-            Assert.True(ys.Length >= 12, $"{name}: the liquid should span the glass");
-            int median = ys[ys.Length / 2];
-            float level = ys.Count(y => Math.Abs(y - median) <= 6) / (float)ys.Length;
-            Assert.True(level >= 0.7f, $"{name}: the surface should be level, rows {string.Join(",", ys)}");
+            var cols = Enumerable.Range(0, (to - from) / 10 + 1).Select(i => from + i * 10)
+                .Select(x => (x, y: Screens.SurfaceY(img, x))).Where(c => c.y >= 0).ToArray();
+            Assert.True(cols.Length >= 12, $"{name}: the liquid should span the glass");
+            var best = cols.Select(c => cols.Where(o => Math.Abs(o.y - c.y) <= 6).ToArray()).OrderByDescending(g => g.Length).First();
+            float share = best.Length / (float)cols.Length;
+            int span = best.Max(c => c.x) - best.Min(c => c.x);
+            Assert.True(share >= 0.5f && span >= 0.5f * (to - from),
+                $"{name}: the surface should be level, rows {string.Join(",", cols.Select(c => $"{c.x}:{c.y}"))}");
         }
 
         var tilted = GameProcess.LoadPng(Shot("tilt40"));
