@@ -43,16 +43,32 @@ public static class Screens
     }
 
     /// <summary>Mean absolute channel difference of two same-sized pictures, 0 to 1 (sampled every 4 px).</summary>
-    public static float MeanDifference(DecodedImage a, DecodedImage b)
+    public static float MeanDifference(DecodedImage a, DecodedImage b) => MeanDifference(a, b, 0, 0, a.Width, a.Height);
+
+    /// <summary>The same over the rectangle from (x0, y0) up to (x1, y1), window pixels.</summary>
+    public static float MeanDifference(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
     {
         double sum = 0; int n = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
+        for (int y = y0; y < y1; y += 4)
+            for (int x = x0; x < x1; x += 4)
             {
                 var p = Pixel(a, x, y); var q = Pixel(b, x, y);
                 sum += (MathF.Abs(p.r - q.r) + MathF.Abs(p.g - q.g) + MathF.Abs(p.b - q.b)) / 3f;
                 n++;
             }
         return (float)(sum / n);
+    }
+
+    /// <summary>Pixels (sampled every 2 px) of the rectangle whose colour changed by more than a threshold.</summary>
+    public static int ChangedPixels(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1, float threshold = 0.25f)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+            {
+                var p = Pixel(a, x, y); var q = Pixel(b, x, y);
+                if ((MathF.Abs(p.r - q.r) + MathF.Abs(p.g - q.g) + MathF.Abs(p.b - q.b)) / 3f > threshold) n++;
+            }
+        return n * 4;
     }
 }
