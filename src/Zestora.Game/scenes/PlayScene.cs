@@ -171,19 +171,11 @@ public static partial class PlayScene
     /// <summary>The desktop's controls, shown at the bottom until the player has tilted once.</summary>
     static GameObject BuildHint(Transform canvas)
     {
-        var go = GameObject.CreateUI("Controls Hint", canvas, typeof(Text), typeof(Shadow));
+        var text = Zestora.Shell.ScreenCanvas.HintText(canvas, "Controls Hint", "hint_desktop_controls",
+            "\u2190/\u2192 tilt \u00b7 Space shake \u00b7 Esc back", 44, alpha: 0.95f, shadowAlpha: 0.7f, new Vector2(2, -3));
+        var go = text.gameObject;
         // Above the ad banner strip (75 px of a 960 px window), which would cover the hint.
         ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 190), new Vector2(-60, 80), new Vector2(0.5f, 0));
-        var text = go.GetComponent<Text>()!;
-        var hint = KTools.KLocalizationManager.Instance.GetLocalText("hint_desktop_controls");
-        text.text = string.IsNullOrEmpty(hint) ? "\u2190/\u2192 tilt \u00b7 Space shake \u00b7 Esc back" : hint;
-        text.fontSize = 44;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = new Color(1f, 0.97f, 0.9f, 0.95f);
-        text.raycastTarget = false;
-        var shadow = go.GetComponent<Shadow>()!;
-        shadow.effectColor = new Color(0.1f, 0.05f, 0.02f, 0.7f);
-        shadow.effectDistance = new Vector2(2, -3);
         return go;
     }
 }

@@ -30,9 +30,6 @@ public sealed partial class PlayScreenManager : ScreenManager
 
     protected override void Start()
     {
-        // The screen flow's plain back handler would take the back key first and skip the interstitial and
-        // the release of the pictures: this manager takes its place.
-        foreach (var plain in FindObjectsOfType<PlayScreenBack>()) Destroy(plain);
         Escape_Connect(this);
         PlayMainLoop();
         SubscribeToDrinks();

@@ -141,18 +141,11 @@ public static class LiquidSetup
 
     static PopupAnimation BuildHint(Transform canvas)
     {
-        var go = GameObject.CreateUI("Shake Hint", canvas, typeof(Text), typeof(Shadow), typeof(CanvasGroup));
+        var text = ScreenCanvas.HintText(canvas, "Shake Hint", "hint_shake_to_refill", "Shake to refill", 64,
+            alpha: 1f, shadowAlpha: 0.75f, new Vector2(3, -4));
+        var go = text.gameObject;
+        go.AddComponent<CanvasGroup>();
         ((RectTransform)go.transform).Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 420), new Vector2(-80, 120));
-        var text = go.GetComponent<Text>()!;
-        var hint = KTools.KLocalizationManager.Instance.GetLocalText("hint_shake_to_refill");
-        text.text = string.IsNullOrEmpty(hint) ? "Shake to refill" : hint;
-        text.fontSize = 64;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = new Color(1f, 0.97f, 0.9f, 1f);
-        text.raycastTarget = false;
-        var shadow = go.GetComponent<Shadow>()!;
-        shadow.effectColor = new Color(0.1f, 0.05f, 0.02f, 0.75f);
-        shadow.effectDistance = new Vector2(3, -4);
         go.GetComponent<CanvasGroup>()!.alpha = 0f;
         var fade = go.AddComponent<PopupFade>();
         fade.escapeReaction = EscapeBehaviour.EscapeReaction.None;

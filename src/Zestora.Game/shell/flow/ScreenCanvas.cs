@@ -77,6 +77,25 @@ public static class ScreenCanvas
         return t;
     }
 
+    /// <summary>A line of warm light text looked up by key (the fallback shows without a text table) over a
+    /// soft dark shadow, as the play screen's hints use; the caller places it.</summary>
+    public static Text HintText(Transform parent, string name, string key, string fallback, int size, float alpha,
+                                float shadowAlpha, Vector2 shadowDistance)
+    {
+        var go = GameObject.CreateUI(name, parent, typeof(Text), typeof(Shadow));
+        var text = go.GetComponent<Text>()!;
+        var found = KTools.KLocalizationManager.Instance.GetLocalText(key);
+        text.text = string.IsNullOrEmpty(found) ? fallback : found;
+        text.fontSize = size;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = new Color(1f, 0.97f, 0.9f, alpha);
+        text.raycastTarget = false;
+        var shadow = go.GetComponent<Shadow>()!;
+        shadow.effectColor = new Color(0.1f, 0.05f, 0.02f, shadowAlpha);
+        shadow.effectDistance = shadowDistance;
+        return text;
+    }
+
     public static void AddShadow(Graphic g, Color colour, Vector2 distance)
     {
         var s = g.gameObject.AddComponent<Shadow>();
