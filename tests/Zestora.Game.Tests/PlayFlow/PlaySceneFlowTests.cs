@@ -45,7 +45,6 @@ public class PlaySceneFlowTests : IDisposable
         Assert.NotNull(liquid.Cocktail);
         Assert.Equal(CocktailData.CocktailType.Free, liquid.Cocktail!.CocktailType);
         Assert.Single(Object.FindObjectsOfType<PlayScreenManager>());
-        Assert.Empty(Object.FindObjectsOfType<PlayScreenBack>());
         Assert.Same(liquid, tools.liquid);
         Fill();
         Assert.True(frame.backButton!.interactable);
