@@ -99,7 +99,8 @@ public sealed class GameObject : Object
         return c != null;
     }
     public T[] GetComponents<T>() where T : class => components.Where(c => !c.destroyed).OfType<T>().ToArray();
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The components in the order they were added (the transform first).</summary>
+    public ListView<Component> Components => new(components);
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

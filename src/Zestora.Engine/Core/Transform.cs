@@ -20,7 +20,8 @@ public class Transform : Component
     public Transform? parent => parentT;
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in sibling order.</summary>
+    public ListView<Transform> Children => new(children);
     public Transform root { get { var t = this; while (t.parentT != null) t = t.parentT; return t; } }
 
     public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }

@@ -5,6 +5,40 @@ namespace Zestora.Engine;
 public sealed partial class World
 {
     [Flags] enum Hooks { None = 0, Update = 1, Late = 2, Fixed = 4 }
+
+    enum Hook { EngineAwake, Awake, EngineEnable, OnEnable, EngineDisable, OnDisable, Start, EngineDestroy, OnDestroy }
+
+    // One lifecycle call, guarded like the frame's hot loops: a switch instead of a delegate per call, so
+    // switching a component on and off every frame allocates nothing.
+    void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.EngineAwake: c.EngineAwake(); break;
+                case Hook.EngineEnable: c.EngineEnable(); break;
+                case Hook.EngineDisable: c.EngineDisable(); break;
+                case Hook.EngineDestroy: c.EngineDestroy(); break;
+                default:
+                    var b = (Behaviour)c;
+                    switch (hook)
+                    {
+                        case Hook.Awake: b.Awake(); break;
+                        case Hook.OnEnable: b.OnEnable(); break;
+                        case Hook.OnDisable: b.OnDisable(); break;
+                        case Hook.Start: b.Start(); break;
+                        default: b.OnDestroy(); break;
+                    }
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Describe(c)} failed: {e}");
+            if (RethrowExceptions) throw;
+        }
+    }
     static readonly Dictionary<Type, Hooks> hookCache = new();
 
     static Hooks HooksOf(Type t)
@@ -35,13 +69,13 @@ public sealed partial class World
         {
             if (b.awoken) return;
             b.awoken = true;
-            Guard(b.EngineAwake, b);
-            Guard(b.Awake, b);
+            Call(b, Hook.EngineAwake);
+            Call(b, Hook.Awake);
         }
         else if (c is not Transform && c.destroyed == false)
         {
-            Guard(c.EngineAwake, c);
-            Guard(c.EngineEnable, c);
+            Call(c, Hook.EngineAwake);
+            Call(c, Hook.EngineEnable);
         }
     }
 
@@ -53,8 +87,8 @@ public sealed partial class World
         if ((h & Hooks.Update) != 0) updates.Add(b);
         if ((h & Hooks.Late) != 0) lateUpdates.Add(b);
         if ((h & Hooks.Fixed) != 0) fixedUpdates.Add(b);
-        Guard(b.EngineEnable, b);
-        Guard(b.OnEnable, b);
+        Call(b, Hook.EngineEnable);
+        Call(b, Hook.OnEnable);
         if (!b.started && !pendingStart.Contains(b)) pendingStart.Add(b);
     }
 
@@ -63,8 +97,8 @@ public sealed partial class World
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
         updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b);
-        Guard(b.EngineDisable, b);
-        Guard(b.OnDisable, b);
+        Call(b, Hook.EngineDisable);
+        Call(b, Hook.OnDisable);
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
@@ -86,27 +120,53 @@ public sealed partial class World
     {
         if (!go.activeInHierarchy) return;
         go.awakeDone = true;
-        foreach (var c in go.components.ToArray())
+        var comps = Copy(go.components, componentLists);
+        foreach (var c in comps)
         {
             if (c.destroyed) continue;
             Wake(c);
             if (c is Behaviour b && b.enabled && go.activeInHierarchy) Enable(b);
         }
-        foreach (var ch in go.transform.children.ToArray()) ActivateTree(ch.gameObject);
+        Return(comps, componentLists);
+        var kids = Copy(go.transform.children, childLists);
+        foreach (var ch in kids) ActivateTree(ch.gameObject);
+        Return(kids, childLists);
     }
 
     void DeactivateTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var comps = Copy(go.components, componentLists);
+        foreach (var c in comps)
         {
             if (c is Behaviour b)
             {
                 Disable(b);
                 foreach (var r in b.routines.ToArray()) r.Stop();
             }
-            else if (c is not Transform) Guard(c.EngineDisable, c);
+            else if (c is not Transform) Call(c, Hook.EngineDisable);
         }
-        foreach (var ch in go.transform.children.ToArray()) DeactivateTree(ch.gameObject);
+        Return(comps, componentLists);
+        var kids = Copy(go.transform.children, childLists);
+        foreach (var ch in kids) DeactivateTree(ch.gameObject);
+        Return(kids, childLists);
+    }
+
+    // Switching a tree on or off walks copies (callbacks may add, remove or reparent), taken from pools so a
+    // pooled object's reuse allocates nothing. The walk nests down the tree: each level takes its own copy.
+    readonly Stack<List<Component>> componentLists = new();
+    readonly Stack<List<Transform>> childLists = new();
+
+    static List<T> Copy<T>(List<T> items, Stack<List<T>> pool)
+    {
+        var copy = pool.Count > 0 ? pool.Pop() : new List<T>();
+        copy.AddRange(items);
+        return copy;
+    }
+
+    static void Return<T>(List<T> copy, Stack<List<T>> pool)
+    {
+        copy.Clear();
+        pool.Push(copy);
     }
 
     internal void OnCloned(GameObject copy)
@@ -125,7 +185,7 @@ public sealed partial class World
                 if (b.started || b.destroyed) continue;
                 if (!b.isActiveAndEnabled) continue;
                 b.started = true;
-                Guard(b.Start, b);
+                Call(b, Hook.Start);
             }
         }
     }
@@ -185,8 +245,8 @@ public sealed partial class World
     {
         foreach (var c in go.components.ToArray())
         {
-            if (c is Behaviour b && b.awoken) { Guard(b.EngineDestroy, b); Guard(b.OnDestroy, b); }
-            else if (c is not Behaviour && c is not Transform) Guard(c.EngineDestroy, c);
+            if (c is Behaviour b && b.awoken) { Call(b, Hook.EngineDestroy); Call(b, Hook.OnDestroy); }
+            else if (c is not Behaviour && c is not Transform) Call(c, Hook.EngineDestroy);
             if (c is Behaviour bb) foreach (var r in bb.routines.ToArray()) r.Stop();
             c.destroyed = true;
             pendingStart.Remove(c as Behaviour ?? null!);
@@ -203,24 +263,40 @@ public sealed partial class World
         {
             Disable(b);
             foreach (var r in b.routines.ToArray()) r.Stop();
-            if (b.awoken) { Guard(b.EngineDestroy, b); Guard(b.OnDestroy, b); }
+            if (b.awoken) { Call(b, Hook.EngineDestroy); Call(b, Hook.OnDestroy); }
             pendingStart.Remove(b);
         }
-        else Guard(c.EngineDestroy, c);
+        else Call(c, Hook.EngineDestroy);
         c.destroyed = true;
         c.owner?.components.Remove(c);
     }
 
-    /// <summary>An insertion-ordered set of behaviours with a cached array for iteration, so callbacks may
+    /// <summary>An insertion-ordered set of behaviours with a cached copy for iteration, so callbacks may
     /// add or remove behaviours while the world walks the list.</summary>
     sealed class BehaviourList
     {
         readonly List<Behaviour> items = new();
         readonly HashSet<Behaviour> set = new(ReferenceEqualityComparer.Instance);
         Behaviour[] snapshot = Array.Empty<Behaviour>();
+        int snapshotCount;
         bool dirty;
         public void Add(Behaviour b) { if (set.Add(b)) { items.Add(b); dirty = true; } }
         public void Remove(Behaviour b) { if (set.Remove(b)) { items.Remove(b); dirty = true; } }
-        public Behaviour[] Snapshot() { if (dirty) { snapshot = items.ToArray(); dirty = false; } return snapshot; }
+
+        /// <summary>The behaviours as of the start of a walk. The copy is refreshed in place (objects switched on
+        /// and off every few frames, as pooled splashes are, cost no new array), which is safe because walks of
+        /// one list never nest: only the frame loop takes a snapshot, once per phase.</summary>
+        public ReadOnlySpan<Behaviour> Snapshot()
+        {
+            if (dirty)
+            {
+                if (snapshot.Length < items.Count) snapshot = new Behaviour[Math.Max(items.Count, snapshot.Length * 2)];
+                items.CopyTo(snapshot);
+                if (snapshotCount > items.Count) Array.Clear(snapshot, items.Count, snapshotCount - items.Count);
+                snapshotCount = items.Count;
+                dirty = false;
+            }
+            return snapshot.AsSpan(0, snapshotCount);
+        }
     }
 }

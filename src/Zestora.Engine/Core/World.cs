@@ -211,6 +211,18 @@ public sealed partial class World : IDisposable
         return list;
     }
 
+    /// <summary>Runs a call with an argument, logging (or rethrowing) its failure; with a static lambda it
+    /// allocates nothing.</summary>
+    internal void Guard<T>(Action<T> a, T arg, object who)
+    {
+        try { a(arg); }
+        catch (Exception e)
+        {
+            Log.Error($"{Describe(who)} failed: {e}");
+            if (RethrowExceptions) throw;
+        }
+    }
+
     internal void Guard(Action a, object who)
     {
         try { a(); }

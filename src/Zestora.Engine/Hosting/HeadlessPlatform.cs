@@ -32,8 +32,9 @@ public sealed class HeadlessPlatform : IPlatform
 /// <summary>Input set from code: tests and the script player drive it.</summary>
 public sealed class ManualInputDevice : IInputDevice
 {
-    readonly HashSet<Key> down = new(), pressedQueued = new();
-    HashSet<Key> pressedThisFrame = new();
+    readonly HashSet<Key> down = new();
+    // Two sets that trade places each poll, so reading the frame's presses allocates nothing.
+    HashSet<Key> pressedQueued = new(), pressedThisFrame = new();
     readonly bool[] mouse = new bool[3];
     bool shakeQueued, shakeThisFrame;
     float wheelQueued;
@@ -45,7 +46,7 @@ public sealed class ManualInputDevice : IInputDevice
 
     public void Poll()
     {
-        pressedThisFrame = new HashSet<Key>(pressedQueued);
+        (pressedThisFrame, pressedQueued) = (pressedQueued, pressedThisFrame);
         pressedQueued.Clear();
         shakeThisFrame = shakeQueued; shakeQueued = false;
         WheelDelta = wheelQueued; wheelQueued = 0;

@@ -137,6 +137,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         try { a(); } catch (Exception e) { Log.Warning($"audio: {e.Message}"); }
     }
 
+    // For the calls made every frame (feeding streams, following volume and pitch): with a static lambda
+    // nothing is captured, so nothing is allocated.
+    static void Guard<T>(Action<T> a, T arg)
+    {
+        try { a(arg); } catch (Exception e) { Log.Warning($"audio: {e.Message}"); }
+    }
+
     sealed class Clip : IAudioClipHandle
     {
         public readonly RaylibAudioDevice Owner;
@@ -202,8 +209,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public bool IsPlaying => Mine && !Paused && (Looping || Raylib.IsSoundPlaying(slot.Sound));
         public bool Loop { set => Looping = value; }
-        public float Volume { set { if (Mine) Guard(() => Raylib.SetSoundVolume(slot.Sound, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f))); } }
-        public float Pitch { set { if (Mine) Guard(() => Raylib.SetSoundPitch(slot.Sound, float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f))); } }
+        public float Volume { set { if (Mine) Guard(static x => Raylib.SetSoundVolume(x.s, x.v), (s: slot.Sound, v: float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f))); } }
+        public float Pitch { set { if (Mine) Guard(static x => Raylib.SetSoundPitch(x.s, x.p), (s: slot.Sound, p: float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f))); } }
         public void Stop() { if (!Mine) return; Guard(() => Raylib.StopSound(slot.Sound)); Active = false; }
         public void Pause() { if (!Mine || Paused) return; Paused = true; Guard(() => Raylib.PauseSound(slot.Sound)); }
         public void Resume() { if (!Mine || !Paused) return; Paused = false; Guard(() => Raylib.ResumeSound(slot.Sound)); }
@@ -242,15 +249,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (done) return false;
             if (paused) return true;
-            Guard(() => Raylib.UpdateMusicStream(music));
+            Guard(static m => Raylib.UpdateMusicStream(m), music);
             if (!Raylib.IsMusicStreamPlaying(music)) { Stop(); return false; }
             return true;
         }
 
         public bool IsPlaying => !done && !paused;
         public bool Loop { set => music.Looping = value; }
-        public float Volume { set { if (!done) Guard(() => Raylib.SetMusicVolume(music, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f))); } }
-        public float Pitch { set { if (!done) Guard(() => Raylib.SetMusicPitch(music, float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f))); } }
+        public float Volume { set { if (!done) Guard(static x => Raylib.SetMusicVolume(x.m, x.v), (m: music, v: float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f))); } }
+        public float Pitch { set { if (!done) Guard(static x => Raylib.SetMusicPitch(x.m, x.p), (m: music, p: float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f))); } }
         public void Stop()
         {
             if (done) return;

@@ -29,6 +29,9 @@ public sealed class BuoyancyEffector2D : Behaviour
     [NonCopied] readonly PolygonSet area = new(), pieces = new();
     [NonCopied] readonly List<Vector2> below = new(), clipped = new(), scratch = new();
     [NonCopied] readonly Dictionary<Rigidbody2D, List<Collider2D>> touching = new();
+    // Bodies come and go as pieces float in and out: their lists are kept for the next ones.
+    [NonCopied] readonly Stack<List<Collider2D>> spareLists = new();
+    [NonCopied] readonly List<Rigidbody2D> gone = new();
 
     /// <summary>World height of the surface.</summary>
     public float surfaceY => transform.position.Y + surfaceLevel;
@@ -45,9 +48,9 @@ public sealed class BuoyancyEffector2D : Behaviour
         area.Clear();
         foreach (var list in touching.Values) list.Clear();
         bool any = false;
-        foreach (var own in GetComponents<Collider2D>())
+        foreach (var component in gameObject.Components)
         {
-            if (!own.usedByEffector || !own.registered) continue;
+            if (component is not Collider2D own || own.destroyed || !own.usedByEffector || !own.registered) continue;
             own.AppendWorldPolygons(area);
             foreach (var p in own.pairs)
             {
@@ -56,7 +59,7 @@ public sealed class BuoyancyEffector2D : Behaviour
                 if (other.isTrigger || other.owner == null || ((colliderMask >> (other.gameObject.layer & 31)) & 1) == 0) continue;
                 var rb = other.attachedTo;
                 if (rb?.body == null || rb.bodyType != RigidbodyType2D.Dynamic || !rb.body.Enabled) continue;
-                if (!touching.TryGetValue(rb, out var list)) touching[rb] = list = new List<Collider2D>();
+                if (!touching.TryGetValue(rb, out var list)) touching[rb] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider2D>();
                 if (!list.Contains(other)) list.Add(other);
                 any = true;
             }
@@ -122,9 +125,16 @@ public sealed class BuoyancyEffector2D : Behaviour
     /// <summary>Drops bodies that left the liquid, keeping the lists of those still around for reuse.</summary>
     void ForgetGone()
     {
-        List<Rigidbody2D>? gone = null;
-        foreach (var (rb, cols) in touching) if (cols.Count == 0 || rb.destroyed) (gone ??= new()).Add(rb);
-        if (gone != null) foreach (var rb in gone) touching.Remove(rb);
+        gone.Clear();
+        foreach (var (rb, cols) in touching) if (cols.Count == 0 || rb.destroyed) gone.Add(rb);
+        foreach (var rb in gone)
+        {
+            var list = touching[rb];
+            list.Clear();
+            spareLists.Push(list);
+            touching.Remove(rb);
+        }
+        gone.Clear();
     }
 
     static float TotalArea(Rigidbody2D rb)

@@ -27,6 +27,14 @@ public abstract partial class Collider2D : Behaviour
     [NonCopied] internal int syncedVersion = -1, builtLayer = -1, builtMaterialVersion = -1;
     [NonCopied] internal PhysicsMaterial2D? builtMaterial;
     [NonCopied] internal bool warnedEmpty;
+    /// <summary>Bumped by every change of a shape setting; a rebuild records the one it built.</summary>
+    [NonCopied] internal int shapeVersion, builtShapeVersion = -1;
+    /// <summary>Fixtures taken off the body (collider switched off, body rebuilt) with the placement and shape
+    /// version they were built for: a collider switched back on with nothing changed puts them back instead of
+    /// making new ones.</summary>
+    [NonCopied] internal readonly List<Fixture> spareFixtures = new();
+    [NonCopied] internal Matrix4x4 spareMatrix;
+    [NonCopied] internal int spareShapeVersion = -1;
 
     /// <summary>A trigger reports overlaps (OnTrigger…2D) and does not push anything.</summary>
     public bool isTrigger { get => trigger; set { if (trigger == value) return; trigger = value; ShapeChanged(); } }
@@ -95,7 +103,11 @@ public abstract partial class Collider2D : Behaviour
         => pairs.Any(p => p.contacts.Count > 0 && p.Other(this) is { } o && o.owner != null && ((layerMask >> o.gameObject.layer) & 1) != 0);
 
     /// <summary>Call after changing the shape's settings: the fixtures are made again.</summary>
-    protected void ShapeChanged() => system?.MarkShapeDirty(this);
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        system?.MarkShapeDirty(this);
+    }
 
     /// <summary>Adds the physics shapes for this collider, with its local points already mapped into the body's
     /// frame by <paramref name="toBody"/> (scale, rotation and offset of the collider relative to the body).</summary>

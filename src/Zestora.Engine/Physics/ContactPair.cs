@@ -7,7 +7,7 @@ namespace Zestora.Engine;
 /// collider made of several pieces enters and exits once.</summary>
 internal sealed class ContactPair
 {
-    public readonly Collider2D a, b;
+    public Collider2D a = null!, b = null!;
     /// <summary>Touching fixture contacts; empty once the colliders have parted.</summary>
     public readonly List<Contact> contacts = new();
     /// <summary>Enter was delivered and exit not yet.</summary>
@@ -19,7 +19,14 @@ internal sealed class ContactPair
     /// <summary>Velocity of b relative to a at the contact, read before the solver (the impact speed).</summary>
     public Vector2 relativeVelocity;
 
-    public ContactPair(Collider2D a, Collider2D b) { this.a = a; this.b = b; }
+    /// <summary>Makes a fresh (or recycled) pair of two colliders, nothing recorded yet.</summary>
+    public void Reset(Collider2D a, Collider2D b)
+    {
+        this.a = a; this.b = b;
+        contacts.Clear();
+        reported = began = reportedAsTrigger = false;
+        relativeVelocity = default;
+    }
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, a) ? b : a;
     public bool IsTrigger => a.isTrigger || b.isTrigger;
 }

@@ -54,18 +54,25 @@ public sealed partial class PhysicsSystem
         var (a, b) = x.GetInstanceID() < y.GetInstanceID() ? (x, y) : (y, x);
         var key = (a.GetInstanceID(), b.GetInstanceID());
         if (pairs.TryGetValue(key, out var p) || !create) return p;
-        p = new ContactPair(a, b);
+        // Pairs come and go as pieces touch and part (a trigger switched on and off every other frame):
+        // they are recycled rather than made anew.
+        p = sparePairs.Count > 0 ? sparePairs.Pop() : new ContactPair();
+        p.Reset(a, b);
         pairs[key] = p;
         a.pairs.Add(p);
         b.pairs.Add(p);
         return p;
     }
 
+    readonly Stack<ContactPair> sparePairs = new();
+
     void RemovePair(ContactPair p)
     {
         pairs.Remove((p.a.GetInstanceID(), p.b.GetInstanceID()));
         p.a.pairs.Remove(p);
         p.b.pairs.Remove(p);
+        p.Reset(null!, null!);
+        sparePairs.Push(p);
     }
 
     /// <summary>Velocity of the pair's b relative to its a at the first contact point.</summary>
@@ -86,7 +93,10 @@ public sealed partial class PhysicsSystem
     void DeliverEvents()
     {
         if (pairs.Count == 0) return;
-        foreach (var p in pairs.Values.ToArray())
+        // A copy: finished pairs leave the table as the loop goes.
+        pairScratch.Clear();
+        foreach (var p in pairs.Values) pairScratch.Add(p);
+        foreach (var p in pairScratch)
         {
             bool touching = p.contacts.Count > 0;
             if (!p.reported)
@@ -106,6 +116,8 @@ public sealed partial class PhysicsSystem
             if (!p.reported && p.contacts.Count == 0) RemovePair(p);
         }
     }
+
+    readonly List<ContactPair> pairScratch = new();
 
     void Send(ContactPair p, Phase phase)
     {
@@ -130,30 +142,29 @@ public sealed partial class PhysicsSystem
             var comps = target.Components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Behaviour rb && !rb.destroyed && Handles(rb.GetType(), trigger, phase)) receivers.Add(rb);
-            foreach (var b in receivers.ToArray())
+            foreach (var b in receivers)
             {
                 if (b.destroyed || !b.isActiveAndEnabled) continue;
                 if (trigger)
                 {
-                    Action call = phase switch
+                    var args = (b, other);
+                    switch (phase)
                     {
-                        Phase.Enter => () => b.OnTriggerEnter2D(other),
-                        Phase.Stay => () => b.OnTriggerStay2D(other),
-                        _ => () => b.OnTriggerExit2D(other),
-                    };
-                    World.Guard(call, b);
+                        case Phase.Enter: World.Guard(static x => x.b.OnTriggerEnter2D(x.other), args, b); break;
+                        case Phase.Stay: World.Guard(static x => x.b.OnTriggerStay2D(x.other), args, b); break;
+                        default: World.Guard(static x => x.b.OnTriggerExit2D(x.other), args, b); break;
+                    }
                 }
                 else
                 {
-                    collision ??= MakeCollision(self, other, p, phase, selfIsA);
-                    var c = collision;
-                    Action call = phase switch
+                    // Made once per receiving collider and only for behaviours that listen: they may keep it.
+                    var args = (b, c: collision ??= MakeCollision(self, other, p, phase, selfIsA));
+                    switch (phase)
                     {
-                        Phase.Enter => () => b.OnCollisionEnter2D(c),
-                        Phase.Stay => () => b.OnCollisionStay2D(c),
-                        _ => () => b.OnCollisionExit2D(c),
-                    };
-                    World.Guard(call, b);
+                        case Phase.Enter: World.Guard(static x => x.b.OnCollisionEnter2D(x.c), args, b); break;
+                        case Phase.Stay: World.Guard(static x => x.b.OnCollisionStay2D(x.c), args, b); break;
+                        default: World.Guard(static x => x.b.OnCollisionExit2D(x.c), args, b); break;
+                    }
                 }
             }
         }
@@ -164,17 +175,21 @@ public sealed partial class PhysicsSystem
     static Collision2D MakeCollision(Collider2D self, Collider2D other, ContactPair p, Phase phase, bool selfIsA)
     {
         var rel = selfIsA ? p.relativeVelocity : -p.relativeVelocity;
-        var points = new List<ContactPoint2D>();
+        int count = 0;
         if (phase != Phase.Exit)
+            foreach (var contact in p.contacts) count += contact.Manifold.PointCount;
+        var points = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
+        int k = 0;
+        if (count > 0)
             foreach (var contact in p.contacts)
             {
                 contact.GetWorldManifold(out var n, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
                 // The library's normal points from fixture A to B; ours points at the receiver.
                 var normal = ReferenceEquals(contact.FixtureA.Tag, self) ? -n.ToNumerics() : n.ToNumerics();
                 for (int i = 0; i < contact.Manifold.PointCount; i++)
-                    points.Add(new ContactPoint2D { point = pts[i].ToNumerics(), normal = normal, collider = other, otherCollider = self, relativeVelocity = rel });
+                    points[k++] = new ContactPoint2D { point = pts[i].ToNumerics(), normal = normal, collider = other, otherCollider = self, relativeVelocity = rel };
             }
-        return new Collision2D(other, self, points.ToArray(), rel);
+        return new Collision2D(other, self, points, rel);
     }
 
     // Only types that override a callback are called, so a pile of resting bodies costs little.

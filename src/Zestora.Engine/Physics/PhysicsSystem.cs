@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     readonly List<Collider2D> colliders = new();
     readonly HashSet<Collider2D> dirtyColliders = new();
     internal readonly List<BuoyancyEffector2D> effectors = new();
+    readonly List<BuoyancyEffector2D> effectorScratch = new();
     readonly LayerCollisionMatrix matrix = new();
 
     public PhysicsSystem()
@@ -48,6 +49,10 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Whether a ray that starts inside a collider reports it (at distance 0).</summary>
     public bool QueriesStartInColliders { get; set; } = true;
     internal LayerCollisionMatrix Matrix => matrix;
+    /// <summary>Bytes allocated on this thread inside the library's steps so far (our contact callbacks only
+    /// record there). The library allocates as it likes; the rest of a steady frame should allocate nothing,
+    /// and this is how a check tells the two apart.</summary>
+    internal long LibraryAllocatedBytes { get; private set; }
 
     public override void FixedStep(float dt)
     {
@@ -56,10 +61,15 @@ public sealed partial class PhysicsSystem : WorldSystem
         SyncTransforms();
         PrepareBodies(dt);
         world.Gravity = Gravity.ToAether();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         Flush();
         FinishBodies();
-        foreach (var e in effectors.ToArray()) if (e.isActiveAndEnabled) World.Guard(() => e.Apply(this, dt), e);
+        effectorScratch.Clear();
+        effectorScratch.AddRange(effectors);
+        foreach (var e in effectorScratch)
+            if (e.isActiveAndEnabled) World.Guard(static a => a.e.Apply(a.sys, a.dt), (e, sys: this, dt), e);
         DeliverEvents();
         Flush();
     }
@@ -103,6 +113,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     }
 
     readonly List<Rigidbody2D> pendingBodies = new();
+    readonly List<Shape> shapeScratch = new();
 
     void MakeBody(Rigidbody2D rb)
     {
@@ -128,7 +139,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         bodies.Remove(rb);
         if (rb.body != null && !world.IsLocked) rb.body.Enabled = false;
-        else if (rb.body != null) deferred.Add(() => { if (rb.body != null && !bodies.Contains(rb)) rb.body.Enabled = false; });
+        else if (rb.body != null) deferred.Add((Later.Disable, rb));
     }
 
     internal void DestroyBody(Rigidbody2D rb)
@@ -136,14 +147,29 @@ public sealed partial class PhysicsSystem : WorldSystem
         bodies.Remove(rb);
         var body = rb.body;
         if (body == null) return;
-        if (world.IsLocked) { deferred.Add(() => DestroyBody(rb)); return; }
+        if (world.IsLocked) { deferred.Add((Later.Destroy, rb)); return; }
         foreach (var c in rb.colliders.ToArray()) { DropFixtures(c); dirtyColliders.Add(c); }
         world.Remove(body);
         rb.body = null;
         Flush();
     }
 
-    readonly List<Action> deferred = new();
+    // Work on a body that waited for the world to unlock. Kept as data rather than closures, so a method
+    // that may defer does not allocate when it does not.
+    enum Later { Disable, Destroy, Refresh, Mass, Teleport }
+    readonly List<(Later what, Rigidbody2D rb)> deferred = new();
+
+    void RunLater(Later what, Rigidbody2D rb)
+    {
+        switch (what)
+        {
+            case Later.Disable: if (rb.body != null && !bodies.Contains(rb)) rb.body.Enabled = false; break;
+            case Later.Destroy: DestroyBody(rb); break;
+            case Later.Refresh: RefreshBody(rb); break;
+            case Later.Mass: ApplyMass(rb); break;
+            default: TeleportToTransform(rb); break;
+        }
+    }
 
     /// <summary>Applies structural changes that waited for the world to unlock: new bodies, rebuilt shapes.</summary>
     internal void Flush()
@@ -159,15 +185,24 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             var list = deferred.ToArray();
             deferred.Clear();
-            foreach (var a in list) a();
+            foreach (var (what, rb) in list) RunLater(what, rb);
         }
         while (dirtyColliders.Count > 0)
         {
-            var list = dirtyColliders.ToArray();
+            // Flushes nest (a new body flushes its colliders): each level rents its own list.
+            var list = colliderLists.Count > 0 ? colliderLists.Pop() : new List<Collider2D>();
+            list.AddRange(dirtyColliders);
             dirtyColliders.Clear();
-            foreach (var c in list) Rebuild(c);
+            try { foreach (var c in list) Rebuild(c); }
+            finally
+            {
+                list.Clear();
+                colliderLists.Push(list);
+            }
         }
     }
+
+    readonly Stack<List<Collider2D>> colliderLists = new();
 
     // ---- shapes ------------------------------------------------------------------------------------------
 
@@ -202,27 +237,38 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
 
         var m = ColliderToBody(c.transform, frame);
-        var shapes = new List<Shape>();
-        try { c.BuildShapes(m, shapes); }
-        catch (Exception e) { Log.Error($"collider {c.name} ({c.GetType().Name}): shape not built: {e.Message}"); shapes.Clear(); }
-        if (shapes.Count == 0 && !c.warnedEmpty)
+        if (c.spareFixtures.Count > 0 && c.spareShapeVersion == c.shapeVersion && Near(m, c.spareMatrix))
         {
-            c.warnedEmpty = true;
-            Log.Warning($"collider {c.name} ({c.GetType().Name}) has no usable shape (too small or too few points)");
+            foreach (var f in c.spareFixtures) { target.Add(f); c.fixtures.Add(f); }
+            m = c.spareMatrix;
         }
+        else
+        {
+            var shapes = shapeScratch;
+            shapes.Clear();
+            try { c.BuildShapes(m, shapes); }
+            catch (Exception e) { Log.Error($"collider {c.name} ({c.GetType().Name}): shape not built: {e.Message}"); shapes.Clear(); }
+            if (shapes.Count == 0 && !c.warnedEmpty)
+            {
+                c.warnedEmpty = true;
+                Log.Warning($"collider {c.name} ({c.GetType().Name}) has no usable shape (too small or too few points)");
+            }
+            foreach (var s in shapes) c.fixtures.Add(target.CreateFixture(s));
+            shapes.Clear();
+        }
+        c.spareFixtures.Clear();
         var mat = c.sharedMaterial ?? rb?.sharedMaterial ?? PhysicsMaterial2D.Default;
         int layer = c.gameObject.layer & 31;
-        foreach (var s in shapes)
+        foreach (var f in c.fixtures)
         {
-            var f = target.CreateFixture(s);
             f.Tag = c;
             f.IsSensor = c.isTrigger;
             f.Friction = mat.friction;
             f.Restitution = mat.bounciness;
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)matrix.MaskOf(layer);
-            c.fixtures.Add(f);
         }
+        c.builtShapeVersion = c.shapeVersion;
         c.builtMatrix = m;
         c.builtLayer = layer;
         c.builtMaterial = mat;
@@ -240,8 +286,19 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Removes a collider's fixtures (which ends their contacts at once) and forgets its contacts.</summary>
     void DropFixtures(Collider2D c)
     {
+        if (c.fixtures.Count > 0) c.spareFixtures.Clear();
         foreach (var f in c.fixtures)
+        {
             if (f.Body != null && f.Body.World != null) f.Body.Remove(f);
+            if (f.Body == null) c.spareFixtures.Add(f);
+        }
+        if (c.fixtures.Count > 0)
+        {
+            // Only a complete set can stand in for a rebuild.
+            if (c.spareFixtures.Count != c.fixtures.Count) c.spareFixtures.Clear();
+            c.spareMatrix = c.builtMatrix;
+            c.spareShapeVersion = c.builtShapeVersion;
+        }
         c.fixtures.Clear();
         foreach (var p in c.pairs) p.contacts.Clear();
         var rb = c.attachedTo;
@@ -299,8 +356,9 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var body = rb.body;
         if (body == null) return;
-        if (world.IsLocked) { deferred.Add(() => RefreshBody(rb)); return; }
-        bool sensorsOnly = rb.colliders.Count > 0 && rb.colliders.All(c => c.isTrigger);
+        if (world.IsLocked) { deferred.Add((Later.Refresh, rb)); return; }
+        bool sensorsOnly = rb.colliders.Count > 0;
+        foreach (var c in rb.colliders) sensorsOnly &= c.isTrigger;
         if (rb.bodyType != RigidbodyType2D.Dynamic && sensorsOnly) MakeSensorCarrier(body);
         else
         {
@@ -312,6 +370,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             body.IgnoreGravity = rb.gravityScale == 0f;
         }
         body.FixedRotation = rb.freezeRotation;
+        body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
         if (rb.bodyType == RigidbodyType2D.Static) { body.LinearVelocity = default; body.AngularVelocity = 0; }
         bool enabled = rb.simulated && bodies.Contains(rb);
         if (body.Enabled != enabled) body.Enabled = enabled;
@@ -333,7 +392,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var body = rb.body;
         if (body == null || body.BodyType != BodyType.Dynamic) return;
-        if (world.IsLocked) { deferred.Add(() => ApplyMass(rb)); return; }
+        if (world.IsLocked) { deferred.Add((Later.Mass, rb)); return; }
         body.ResetMassData();
         if (rb.useAutoMass || rb.bodyType != RigidbodyType2D.Dynamic) return;
         float m0 = body.Mass, m = rb.AuthoredMass;
@@ -434,7 +493,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var body = rb.body;
         if (body == null) return;
-        if (world.IsLocked) { deferred.Add(() => TeleportToTransform(rb)); return; }
+        if (world.IsLocked) { deferred.Add((Later.Teleport, rb)); return; }
         var (pos, angle) = PoseOf(rb.transform);
         if (body.Position.ToNumerics() != pos || body.Rotation != angle)
         {

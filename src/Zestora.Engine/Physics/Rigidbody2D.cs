@@ -13,6 +13,7 @@ public sealed class Rigidbody2D : Behaviour
     float massValue = 1f, gravity = 1f, linearDrag, angularDragValue = 0.05f;
     bool autoMass, simulatedValue = true;
     RigidbodyConstraints2D constraintsValue;
+    CollisionDetectionMode2D detection;
     PhysicsMaterial2D? material;
     // Set before the body exists (inactive object): applied when it is made. A clone starts at rest.
     [NonCopied] Vector2 initialVelocity;
@@ -57,6 +58,12 @@ public sealed class Rigidbody2D : Behaviour
     }
     /// <summary>Off takes the body and its colliders out of the simulation (contacts end) without destroying it.</summary>
     public bool simulated { get => simulatedValue; set { if (simulatedValue == value) return; simulatedValue = value; system?.RefreshBody(this); } }
+    /// <summary>Discrete (the default) or continuous collision checks for this body.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detection;
+        set { detection = value; if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous; }
+    }
     /// <summary>Material for attached colliders that have none of their own.</summary>
     public PhysicsMaterial2D? sharedMaterial { get => material; set { material = value; system?.RefreshMaterials(this); } }
 

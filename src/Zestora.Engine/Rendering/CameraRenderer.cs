@@ -82,7 +82,7 @@ internal static class CameraRenderer
                 var comps = visible[i].Renderer.gameObject.Components;
                 for (int k = 0; k < comps.Count; k++)
                     if (comps[k] is Behaviour b && !b.IsDestroyed && WantsWillRender(b.GetType()) && b.isActiveAndEnabled)
-                        world.Guard(b.OnWillRenderObject, b);
+                        world.Guard(static x => x.OnWillRenderObject(), b, b);
             }
         }
         finally { Camera.current = prev; }

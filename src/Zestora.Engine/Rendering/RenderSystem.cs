@@ -34,6 +34,7 @@ public sealed class RenderSystem : WorldSystem
     readonly List<Camera> cameraScratch = new();
     readonly List<IOverlay> overlayScratch = new();
     readonly List<Renderer> rendererScratch = new();
+    readonly List<Behaviour> behaviourScratch = new();
 
     public override void Render()
     {
@@ -99,8 +100,14 @@ public sealed class RenderSystem : WorldSystem
             bool now = r.visibleLastFrameCandidate;
             if (now == r.visibleLastFrame) continue;
             r.visibleLastFrame = now;
-            foreach (var b in r.gameObject.GetComponents<Behaviour>())
-                World.Guard(now ? b.OnBecameVisible : b.OnBecameInvisible, b);
+            // The behaviours as they are now: a callback may add or remove components.
+            behaviourScratch.Clear();
+            foreach (var c in r.gameObject.Components) if (c is Behaviour b && !b.IsDestroyed) behaviourScratch.Add(b);
+            foreach (var b in behaviourScratch)
+            {
+                if (now) World.Guard(static x => x.OnBecameVisible(), b, b);
+                else World.Guard(static x => x.OnBecameInvisible(), b, b);
+            }
         }
     }
 }

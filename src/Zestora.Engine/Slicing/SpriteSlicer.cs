@@ -5,7 +5,8 @@ namespace Zestora.Engine;
 /// <summary>Cuts sprite objects into physical shreds. Each shred is a new object beside the original with
 /// its own <see cref="Rigidbody2D"/> (dynamic, moving as the original did at that point), one convex
 /// <see cref="PolygonCollider2D"/> of at most eight points, a mesh showing its part of the picture and a
-/// <see cref="Sliceable2D"/>, so it can be cut again.</summary>
+/// <see cref="Sliceable2D"/>, so it can be cut again. A shred keeps its original's body settings, its
+/// collision detection mode among them.</summary>
 public static class SpriteSlicer
 {
     /// <summary>Cuts one object along the line through two world points. Null when the line misses it or it
@@ -137,6 +138,7 @@ public static class SpriteSlicer
             var worldCentre = srcT.TransformPoint(new Vector3(c, 0));
             rb.velocity = sourceBody.GetPointVelocity(new Vector2(worldCentre.X, worldCentre.Y));
             rb.angularVelocity = sourceBody.angularVelocity;
+            rb.collisionDetectionMode = sourceBody.collisionDetectionMode;
         }
         var col = go.AddComponent<PolygonCollider2D>();
         col.points = local;

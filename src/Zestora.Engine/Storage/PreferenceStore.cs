@@ -132,9 +132,14 @@ public sealed class PreferenceStore
         if (!IsDirty || failedAtChange == changes) return;
         if (!WriteInBackground || FilePath == null || writeBlocked) { Save(); return; }
         // The text is made here, on the main thread, so the writer never reads the live dictionary.
-        string text = Serialize(), path = FilePath;
-        int atChange = changes;
+        string text = Serialize();
         IsDirty = false;
+        QueueWrite(text, FilePath, changes);
+    }
+
+    // Apart from the frame's check, so the closure is only made when there is something to write.
+    void QueueWrite(string text, string path, int atChange)
+    {
         pendingWrite = pendingWrite.ContinueWith(_ =>
         {
             try

@@ -36,7 +36,7 @@ public class TextTests : IDisposable
         Assert.True(atlas.HasGlyph('Ж'));          // Cyrillic is in the starting set
         Assert.True(atlas.lineHeight >= 32);
         var tex = atlas.texture;
-        Assert.True(tex.RawPixels.Where((_, i) => i % 4 == 3).Any(alpha => alpha > 200)); // coverage landed in the atlas
+        Assert.Contains(tex.RawPixels.Where((_, i) => i % 4 == 3), alpha => alpha > 200); // coverage landed in the atlas
         // The glyph's texture rectangle holds its ink.
         int x0 = (int)(a.uvMin.X * tex.width), x1 = (int)(a.uvMax.X * tex.width), y0 = (int)(a.uvMin.Y * tex.height), y1 = (int)(a.uvMax.Y * tex.height);
         int inked = 0;

@@ -14,29 +14,39 @@ internal sealed class UISystem : WorldSystem
     public void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); preparedFrame = -1; }
     public void Remove(Canvas c) => canvases.Remove(c);
 
-    /// <summary>Root canvases that are live, in the order they were enabled.</summary>
-    public IEnumerable<Canvas> Roots() => canvases.Where(c => c.isActiveAndEnabled && c.isRootCanvas);
+    readonly List<Canvas> prepareScratch = new(), inputScratch = new();
+
+    /// <summary>The live root canvases, in the order they were enabled, into a list (cleared first): a copy,
+    /// since fitting a root may enable others.</summary>
+    void CollectRoots(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases) if (c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
+    }
 
     public void PrepareFrame(bool force = false)
     {
         int frame = World.Clock.frameCount;
         if (!force && frame == preparedFrame) return;
         preparedFrame = frame;
-        foreach (var c in Roots().ToArray())
-        {
-            World.Guard(() =>
-            {
-                c.GetComponent<CanvasScaler>()?.Apply();
-                c.UpdateRootPlacement();
-                LayoutRebuilder.RebuildTree(c.rectTransform);
-            }, c);
-        }
+        // A forced pass may come from inside a frame's pass (a handler asking for fresh geometry).
+        var roots = force ? new List<Canvas>() : prepareScratch;
+        CollectRoots(roots);
+        foreach (var c in roots) World.Guard(static c => { FitRoot(c); LayoutRebuilder.RebuildTree(c.rectTransform); }, c, c);
+        roots.Clear();
     }
 
     // Pointer events read this frame's geometry, so the roots follow a resized window before them.
     public override void AfterInput()
     {
-        foreach (var c in Roots().ToArray())
-            World.Guard(() => { c.GetComponent<CanvasScaler>()?.Apply(); c.UpdateRootPlacement(); }, c);
+        CollectRoots(inputScratch);
+        foreach (var c in inputScratch) World.Guard(static c => FitRoot(c), c, c);
+        inputScratch.Clear();
+    }
+
+    static void FitRoot(Canvas c)
+    {
+        c.GetComponent<CanvasScaler>()?.Apply();
+        c.UpdateRootPlacement();
     }
 }

@@ -53,27 +53,73 @@ public sealed partial class EventSystem : WorldSystem
         results.Clear();
         var ui = UISystem.Of(World);
         if (ui == null) return;
-        int index = 0;
-        foreach (var canvas in CanvasesTopFirst(ui))
-            GraphicRaycaster.Raycast(canvas, data.position, results, ref index);
+        // A handler may raycast again from inside a raycast's caller: each call rents its own list.
+        var order = rootLists.Count > 0 ? rootLists.Pop() : new List<RootEntry>();
+        try
+        {
+            CanvasesTopFirst(ui, order);
+            int index = 0;
+            foreach (var e in order) GraphicRaycaster.Raycast(e.canvas, data.position, results, ref index);
+        }
+        finally
+        {
+            order.Clear();
+            rootLists.Push(order);
+        }
     }
 
-    static IEnumerable<Canvas> CanvasesTopFirst(UISystem ui)
+    struct RootEntry
     {
-        var roots = ui.Roots().ToList();
-        var overlays = new List<(Canvas c, int i)>();
-        var inCameras = new List<(Canvas c, int i)>();
-        for (int i = 0; i < roots.Count; i++)
-            (roots[i].EffectiveMode == RenderMode.ScreenSpaceOverlay ? overlays : inCameras).Add((roots[i], i));
-        // Overlays draw after the cameras, in sorting order, later ones over earlier ones at equal order.
-        foreach (var (c, _) in overlays.OrderByDescending(x => x.c.sortingOrder).ThenByDescending(x => x.i)) yield return c;
-        foreach (var (c, _) in inCameras
-                     .OrderByDescending(x => x.c.EventCamera?.depth ?? 0)
-                     .ThenByDescending(x => x.c.sortingLayerID)
-                     .ThenByDescending(x => x.c.sortingOrder)
-                     .ThenBy(x => x.c.transform.position.Z)
-                     .ThenByDescending(x => x.i))
-            yield return c;
+        public Canvas canvas;
+        public int index, order, layer;
+        public bool overlay;
+        public float depth, z;
+    }
+
+    readonly Stack<List<RootEntry>> rootLists = new();
+
+    // Overlays draw after the cameras, in sorting order, later ones over earlier ones at equal order; camera
+    // canvases by camera depth, sorting layer, sorting order, nearest first, later ones first. The index
+    // makes the order total, so the sort needs no stability.
+    static readonly Comparison<RootEntry> topFirst = (a, b) =>
+    {
+        if (a.overlay != b.overlay) return a.overlay ? -1 : 1;
+        int c;
+        if (!a.overlay)
+        {
+            c = b.depth.CompareTo(a.depth);
+            if (c != 0) return c;
+            c = b.layer.CompareTo(a.layer);
+            if (c != 0) return c;
+        }
+        c = b.order.CompareTo(a.order);
+        if (c != 0) return c;
+        if (!a.overlay)
+        {
+            c = a.z.CompareTo(b.z);
+            if (c != 0) return c;
+        }
+        return b.index.CompareTo(a.index);
+    };
+
+    static void CanvasesTopFirst(UISystem ui, List<RootEntry> into)
+    {
+        var all = ui.Canvases;
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            bool overlay = c.EffectiveMode == RenderMode.ScreenSpaceOverlay;
+            into.Add(new RootEntry
+            {
+                canvas = c, index = n++, overlay = overlay, order = c.sortingOrder,
+                layer = overlay ? 0 : c.sortingLayerID,
+                depth = overlay ? 0 : c.EventCamera?.depth ?? 0,
+                z = overlay ? 0 : c.transform.position.Z,
+            });
+        }
+        into.Sort(topFirst);
     }
 
     public override void AfterInput()

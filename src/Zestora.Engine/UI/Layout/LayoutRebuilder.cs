@@ -47,14 +47,17 @@ public static class LayoutRebuilder
     static void Set(Transform t, bool horizontal)
     {
         if (!t.gameObject.activeSelf) return;
-        var comps = t is RectTransform ? t.gameObject.Components : Array.Empty<Component>();
-        // Fitters size the object before its groups place the children in it.
-        foreach (var c in comps)
-            if (c is ILayoutSelfController s && c is Behaviour b && b.isActiveAndEnabled)
-            { if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical(); }
-        foreach (var c in comps)
-            if (c is ILayoutController s && c is not ILayoutSelfController && c is Behaviour b && b.isActiveAndEnabled)
-            { if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical(); }
+        if (t is RectTransform)
+        {
+            var comps = t.gameObject.Components;
+            // Fitters size the object before its groups place the children in it.
+            foreach (var c in comps)
+                if (c is ILayoutSelfController s && c is Behaviour b && b.isActiveAndEnabled)
+                { if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical(); }
+            foreach (var c in comps)
+                if (c is ILayoutController s && c is not ILayoutSelfController && c is Behaviour b && b.isActiveAndEnabled)
+                { if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical(); }
+        }
         var kids = t.Children;
         for (int i = 0; i < kids.Count; i++) Set(kids[i], horizontal);
     }

@@ -4,14 +4,15 @@ namespace Zestora.Engine;
 /// listener is logged and the others still run.</summary>
 public sealed class UIEvent
 {
-    readonly List<Action> listeners = new();
-    public int listenerCount => listeners.Count;
-    public void AddListener(Action a) { if (a != null) listeners.Add(a); }
-    public void RemoveListener(Action a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
+    // Copied on change, never in place: a call walks the listeners as they were when it began, allocating nothing.
+    Action[] listeners = Array.Empty<Action>();
+    public int listenerCount => listeners.Length;
+    public void AddListener(Action a) { if (a != null) listeners = [.. listeners, a]; }
+    public void RemoveListener(Action a) => listeners = ListenerArray.Without(listeners, a);
+    public void RemoveAllListeners() => listeners = Array.Empty<Action>();
     public void Invoke()
     {
-        foreach (var l in listeners.ToArray())
+        foreach (var l in listeners)
         {
             try { l(); }
             catch (Exception e) { Log.Error($"user-interface listener failed: {e}"); if (World.Current?.RethrowExceptions == true) throw; }
@@ -22,17 +23,27 @@ public sealed class UIEvent
 /// <summary>A list of listeners that take the new value.</summary>
 public sealed class UIEvent<T>
 {
-    readonly List<Action<T>> listeners = new();
-    public int listenerCount => listeners.Count;
-    public void AddListener(Action<T> a) { if (a != null) listeners.Add(a); }
-    public void RemoveListener(Action<T> a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
+    Action<T>[] listeners = Array.Empty<Action<T>>();
+    public int listenerCount => listeners.Length;
+    public void AddListener(Action<T> a) { if (a != null) listeners = [.. listeners, a]; }
+    public void RemoveListener(Action<T> a) => listeners = ListenerArray.Without(listeners, a);
+    public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
     public void Invoke(T value)
     {
-        foreach (var l in listeners.ToArray())
+        foreach (var l in listeners)
         {
             try { l(value); }
             catch (Exception e) { Log.Error($"user-interface listener failed: {e}"); if (World.Current?.RethrowExceptions == true) throw; }
         }
+    }
+}
+
+static class ListenerArray
+{
+    /// <summary>A copy without the first listener equal to <paramref name="a"/> (the same array when there is none).</summary>
+    public static TDelegate[] Without<TDelegate>(TDelegate[] listeners, TDelegate a) where TDelegate : Delegate
+    {
+        int i = Array.IndexOf(listeners, a);
+        return i < 0 ? listeners : [.. listeners.AsSpan(0, i), .. listeners.AsSpan(i + 1)];
     }
 }

@@ -68,7 +68,12 @@ public sealed partial class DrinkController
     void AdoptShred(GameObject shred, PhysicsMaterial2D? material)
     {
         var body = shred.GetComponent<Rigidbody2D>();
-        if (body != null) body.sharedMaterial = material;
+        if (body != null)
+        {
+            body.sharedMaterial = material;
+            // Shreds leave the blade small and fast: swept, they cannot pass through the glass or each other.
+            body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        }
         if (shred.GetComponent<MixerListener>() == null)
         {
             var listener = shred.AddComponent<MixerListener>();

@@ -119,12 +119,15 @@ public sealed partial class PlayScreenTweens : Behaviour
 
     IEnumerator BarReminder()
     {
+        // A wait starts afresh each time it is yielded: two serve the whole loop.
+        var wait = Wait.Seconds(REMINDER_WAIT);
+        var pause = Wait.Seconds(REMINDER_PAUSE);
         while (true)
         {
-            yield return Wait.Seconds(REMINDER_WAIT);
+            yield return wait;
             if (rootOpenBar != null && (barPopupObject != null || isBarShown != null) && !IsBarShown)
                 rootOpenBar.ShakeRotation(15f, REMINDER_SHAKE, 10, 90f, fadeOut: true);
-            yield return Wait.Seconds(REMINDER_PAUSE);
+            yield return pause;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Bar;
 
@@ -30,13 +31,13 @@ public sealed partial class LiquidManager
                     pourOut.pitch = PourOutPitch(LiquidLevel);
                     pourOut.Execute();
                 }
-                glassSwingingSound?.Stop();
+                StopIfPlaying(glassSwingingSound);
             }
         }
         else
         {
             // The pour-out loop would otherwise run on after the glass is set upright.
-            if (pourOut != null) pourOut.Stop();
+            StopIfPlaying(pourOut);
             if (IsWaterVisible && !IsShaking && rotor != null && glassSwingingSound != null)
             {
                 float rate = rotor.ShakeRate;
@@ -45,7 +46,7 @@ public sealed partial class LiquidManager
                     glassSwingingSound.volume = SwingingVolume(rate);
                     glassSwingingSound.Execute();
                 }
-                else glassSwingingSound.Stop();
+                else StopIfPlaying(glassSwingingSound);
             }
         }
         UpdatePourStream(pouring && IsWaterVisible);
@@ -54,6 +55,24 @@ public sealed partial class LiquidManager
             LiquidLevel = Mathf.Lerp(LiquidLevel, -BASE_LIQUID_LEVEL, dt);
 
         if (IsShaking && rotor != null && ShakeCounts(rotor.ShakeRate)) EndShaking();
+    }
+
+    // Stopping asks the audio manager to look up every clip of the sound; most frames there is nothing to stop.
+    static void StopIfPlaying(AudioComponent? sound)
+    {
+        if (sound == null || !IsPlaying(sound)) return;
+        sound.Stop();
+    }
+
+    static bool IsPlaying(AudioComponent sound)
+    {
+        foreach (var channel in AudioManager.Instance.musicSources)
+        {
+            if (!channel.isPlaying || channel.clip is not { } playing) continue;
+            if (ReferenceEquals(playing, sound.clip)) return true;
+            foreach (var alt in sound.altClips ?? Array.Empty<AudioClip?>()) if (ReferenceEquals(playing, alt)) return true;
+        }
+        return false;
     }
 
     /// <summary>Hangs the body from the glass's lowest corner with its top at the level; a tall canvas lowers

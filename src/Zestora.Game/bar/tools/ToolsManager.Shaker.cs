@@ -45,13 +45,17 @@ public sealed partial class ToolsManager
     {
         if (!IsShaking || rotor == null || !rotor.enabled) return;
         if (rotor.ShakeRate <= SHAKING_FORCE_REQUIRED) return;
+        CountShake(rotor);
+    }
 
+    // Apart from the frame's check: the wake-up closure is made only for a shake that counts.
+    void CountShake(RotateByAccelerometer r)
+    {
         CatalogueEvents.AchievementProgressAdded?.Invoke(AchievementPartyMaker, 1);
-        rotor.ResetShakeData();
+        r.ResetShakeData();
         shakeAudio?.Execute();
         shakesCounter++;
-        rotor.enabled = false;
-        var r = rotor;
+        r.enabled = false;
         rotorWake?.Kill();
         // Back on with a fresh history: the reset above took the jolt itself as the resting reading.
         rotorWake = Tween.After(SHAKE_COOLDOWN, () =>
