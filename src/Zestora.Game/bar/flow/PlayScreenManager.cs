@@ -35,7 +35,8 @@ public sealed partial class PlayScreenManager : ScreenManager
         SubscribeToDrinks();
     }
 
-    /// <summary>Stops every other music and plays the screen's own loop at its volume.</summary>
+    /// <summary>Stops every other music and plays the screen's own loop at its volume. A loop already playing
+    /// carries on rather than jumping back to its start after each drink.</summary>
     public void PlayMainLoop()
     {
         if (mainLoop == null) return;

@@ -40,15 +40,26 @@ public sealed class AudioComponent : Behaviour
         get
         {
             var all = new List<AudioClip>();
-            void Add(AudioClip? c)
-            {
-                if (c is null || c.IsDestroyed || all.Any(x => ReferenceEquals(x, c))) return;
-                all.Add(c);
-            }
-            Add(clip);
-            foreach (var c in altClips ?? Array.Empty<AudioClip?>()) Add(c);
+            FillClips(all);
             return all;
         }
+    }
+
+    // Refilled on each play: the pour follows its pitch through Execute every frame, which must not allocate.
+    readonly List<AudioClip> clipBuffer = new();
+
+    void FillClips(List<AudioClip> all)
+    {
+        all.Clear();
+        AddDistinct(all, clip);
+        if (altClips != null) foreach (var c in altClips) AddDistinct(all, c);
+    }
+
+    static void AddDistinct(List<AudioClip> all, AudioClip? c)
+    {
+        if (c is null || c.IsDestroyed) return;
+        foreach (var x in all) if (ReferenceEquals(x, c)) return;
+        all.Add(c);
     }
 
     /// <summary>Resource folder of the game's sounds.</summary>
@@ -75,7 +86,8 @@ public sealed class AudioComponent : Behaviour
     /// <summary>Draws a clip and plays it. Without any clip there is nothing to play: a debug line and no sound.</summary>
     public void Execute()
     {
-        var all = AllClips;
+        var all = clipBuffer;
+        FillClips(all);
         if (all.Count == 0)
         {
             Log.Debug($"audio component on {name} has no clip to play");
@@ -89,5 +101,9 @@ public sealed class AudioComponent : Behaviour
     }
 
     /// <summary>Stops this component's music.</summary>
-    public void Stop() => AudioManager.Instance.StopMusic(AllClips);
+    public void Stop()
+    {
+        FillClips(clipBuffer);
+        AudioManager.Instance.StopMusic(clipBuffer);
+    }
 }

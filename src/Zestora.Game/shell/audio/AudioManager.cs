@@ -105,9 +105,14 @@ public sealed class AudioManager : Behaviour
         volumeCache[clip] = v;
         if (mustBeMutedLikeSound ? MuteSounds : MuteMusic) v = 0f;
 
-        var channel = musicSources.FirstOrDefault(s => ReferenceEquals(s.clip, clip));
+        AudioSource? channel = null, free = null;
+        foreach (var s in musicSources)
+        {
+            if (channel == null && ReferenceEquals(s.clip, clip)) channel = s;
+            if (free == null && !s.isPlaying) free = s;
+        }
         bool holder = channel != null;
-        channel ??= musicSources.FirstOrDefault(s => !s.isPlaying) ?? NewMusicChannel();
+        channel ??= free ?? NewMusicChannel();
         channel.clip = clip;
         channel.volume = v;
         if (mustBeMutedLikeSound) followsSoundSwitch.Add(channel); else followsSoundSwitch.Remove(channel);
@@ -118,18 +123,23 @@ public sealed class AudioManager : Behaviour
     }
 
     /// <summary>Stops every playing music channel whose clip is among <paramref name="clips"/>.</summary>
-    public void StopMusic(IEnumerable<AudioClip?>? clips)
+    public void StopMusic(IReadOnlyList<AudioClip?>? clips)
     {
         if (clips == null) return;
-        var set = new HashSet<AudioClip?>(clips, ReferenceEqualityComparer.Instance);
-        foreach (var s in musicSources) if (s.isPlaying && set.Contains(s.clip)) s.Stop();
+        foreach (var s in musicSources) if (s.isPlaying && Holds(clips, s.clip)) s.Stop();
     }
 
     /// <summary>Stops every playing music channel whose clip is not among <paramref name="exceptClips"/>.</summary>
-    public void StopAllMusic(IEnumerable<AudioClip?>? exceptClips = null)
+    public void StopAllMusic(IReadOnlyList<AudioClip?>? exceptClips = null)
     {
-        var keep = new HashSet<AudioClip?>(exceptClips ?? Array.Empty<AudioClip?>(), ReferenceEqualityComparer.Instance);
-        foreach (var s in musicSources) if (s.isPlaying && !keep.Contains(s.clip)) s.Stop();
+        foreach (var s in musicSources) if (s.isPlaying && !(exceptClips != null && Holds(exceptClips, s.clip))) s.Stop();
+    }
+
+    // By reference and by index: these run every frame while a pour sound follows the tilt.
+    static bool Holds(IReadOnlyList<AudioClip?> clips, AudioClip? clip)
+    {
+        for (int i = 0; i < clips.Count; i++) if (ReferenceEquals(clips[i], clip)) return true;
+        return false;
     }
 
     /// <summary>Stops the one-shots.</summary>
