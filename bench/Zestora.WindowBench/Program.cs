@@ -6,10 +6,16 @@ using Zestora.WindowBench;
 // the same sprites, one line per sprite count. The two loops take turns in short rounds and each reports
 // its median, so a machine whose load drifts affects both alike. Needs a display (Xvfb on a build machine).
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- [--seconds 6] [--rounds 6] [--counts 200,1000] [--msaa off]
+// With --scene drink it measures the game's play screen instead: at rest, mid-drink, and a bare clearing loop
+// as the ceiling, with frame-time tails and where the time goes; --shot writes the mid-drink picture (and
+// the others beside it, "-rest" and "-flung" added to the name); --gpu-split on waits for GL after the world's
+// drawing, to tell the time GL takes to draw from the time of showing the frame.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene drink [--seconds 15] [--rounds 3] [--shot drink.png] [--gpu-split on]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
-bool msaa = true;
+bool msaa = true, splitGpu = false;
+string? scene = null, shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -18,12 +24,17 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--rounds": rounds = Math.Max(1, int.Parse(args[i + 1])); break;
         case "--counts": counts = args[i + 1].Split(',').Select(int.Parse).ToArray(); break;
         case "--msaa": msaa = args[i + 1] != "off"; break;
+        case "--scene": scene = args[i + 1]; break;
+        case "--shot": shot = args[i + 1]; break;
+        case "--gpu-split": splitGpu = args[i + 1] == "on"; break;
     }
 }
+if (scene != null && scene != "drink") { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink)"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
 Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
+if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");
