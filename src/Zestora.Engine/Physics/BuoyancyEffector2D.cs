@@ -18,7 +18,8 @@ public sealed class BuoyancyEffector2D : Behaviour
     public float angularDrag = 1f;
     /// <summary>Direction of the flow in degrees, 0 along +x, counter-clockwise.</summary>
     public float flowAngle;
-    /// <summary>Force of the flow in newtons on a fully submerged body.</summary>
+    /// <summary>Force of the flow per unit of submerged area: every part of a body is pushed alike, so a shred
+    /// drifts as fast as the piece it was cut from.</summary>
     public float flowMagnitude;
     /// <summary>Random change of the flow's magnitude each step, up to this much either way.</summary>
     public float flowVariation;
@@ -109,7 +110,7 @@ public sealed class BuoyancyEffector2D : Behaviour
             float rad = flowAngle * Mathf.Deg2Rad;
             float magnitude = flowMagnitude;
             if (flowVariation != 0) magnitude += ((float)sys.World.Random.NextDouble() * 2f - 1f) * flowVariation;
-            var flow = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * magnitude * share;
+            var flow = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * magnitude * submerged;
             var total = dragForce + flow;
             if (total.IsFinite()) body.ApplyForce(total.ToAether());
 

@@ -65,6 +65,20 @@ public class BuoyancyTests : PhysicsScene
     }
 
     [Fact]
+    public void Flow_moves_a_small_shred_as_fast_as_a_large_piece()
+    {
+        // A force per body would fling a shred a hundredth the size a hundred times faster.
+        var fx = Pool(linearDrag: 1f);
+        fx.flowAngle = 0f;
+        fx.flowMagnitude = 2f;
+        var large = Block("large", new Vector2(-2, -3), density: 1f);
+        var small = Block("small", new Vector2(2, -3), density: 1f, size: 0.1f);
+        Seconds(0.5f);
+        Assert.True(large.velocity.X > 0.2f, $"large at {large.velocity}");
+        Assert.InRange(small.velocity.X / large.velocity.X, 0.9f, 1.1f);
+    }
+
+    [Fact]
     public void The_mask_leaves_other_layers_to_sink()
     {
         const int ignored = 9;

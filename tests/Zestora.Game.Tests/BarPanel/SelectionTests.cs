@@ -104,7 +104,7 @@ public class SelectionTests
         Assert.Equal(Vector3.Zero, rig.Bar.contentMixer!.localScale);
         Assert.Equal(Vector3.Zero, rig.Bar.contentShaker!.localScale);
         Assert.False(rig.Bar.buttonAdsShaker!.interactable);
-        Assert.False(rig.Bar.MainCloseTransform!.activeSelf, "a mission opens the bar without the close control");
+        Assert.True(rig.Bar.MainCloseTransform!.activeSelf, "a mission opens the bar with the close control");
 
         rig.Host.RunSeconds(0.4f);
         Assert.Equal(1f, rig.Bar.contentMixer.localScale.X, 3);

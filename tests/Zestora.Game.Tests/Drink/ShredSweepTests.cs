@@ -1,36 +1,60 @@
-using System.Numerics;
 using Zestora.Bar;
 using Zestora.Engine;
+using Zestora.Game.Tests.Core;
+using Zestora.Scenes;
+using Object = Zestora.Engine.Object;
 
 namespace Zestora.Game.Tests.Drink;
 
+/// <summary>The mixer on the real play screen: the blade cuts the fruit, the flow stirs the shreds round the
+/// glass, and none of them leaves through a wall.</summary>
 public class ShredSweepTests : IDisposable
 {
-    readonly DrinkRig rig = new();
-    public void Dispose() => rig.Dispose();
+    readonly StateScope state = new();
+    readonly Host host = Host.Headless();
+    public void Dispose() { host.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
 
     [Fact]
-    public void The_blade_leaves_shreds_that_are_swept_so_they_cannot_pass_through_the_glass()
+    public void The_blade_shreds_the_fruit_and_the_flow_keeps_the_shreds_in_the_glass()
     {
-        rig.Build();
-        var tools = new GameObject("Tools").AddComponent<ToolsManager>();
-        var blade = new GameObject("Blade").AddComponent<BoxCollider2D>();
-        blade.transform.position = new Vector3(0, 1.2f, 0);
-        blade.size = new Vector2(0.6f, 0.3f);
-        blade.isTrigger = true;
-        tools.mixerCollider = blade;
-        rig.FillUp();
-        blade.enabled = true;
-        rig.Drinks.MakeAddition(DrinkRig.Lime);
-        var lime = rig.Floaters.Single(f => f.name == "lime_slice");
-        var body = lime.GetComponent<Rigidbody2D>()!;
-        Assert.Equal(CollisionDetectionMode2D.Discrete, body.collisionDetectionMode);
-        body.bodyType = RigidbodyType2D.Kinematic;
-        body.position = new Vector2(0, 1.2f);
-        rig.Host.RunFrames(2);
+        GameStartup.Install();
+        GameScenes.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadSceneNow(GameScenes.Play);
+        Assert.True(host.RunUntil(() => LiquidManager.Instance is { IsFilling: false }, 1200), "the glass never filled");
+        var drink = DrinkController.Instance!;
+        drink.MaxTotal = 100;
+        for (int i = 0; i < 8; i++) { drink.MakeAddition("lime_slice"); host.RunFrames(10); }
+        host.RunSeconds(2f);
 
-        Assert.True(lime.IsDestroyed);
-        Assert.NotEmpty(rig.Drinks.PiecesList);
-        Assert.All(rig.Drinks.PiecesList, s => Assert.Equal(CollisionDetectionMode2D.Continuous, s.GetComponent<Rigidbody2D>()!.collisionDetectionMode));
+        var corners = new System.Numerics.Vector3[4];
+        Object.FindObjectOfType<GlassRect>()!.Rt.GetWorldCorners(corners);
+        float left = corners[0].X, right = corners[2].X, rim = corners[1].Y;
+        bool Inside(Rigidbody2D b) => b.position.X > left && b.position.X < right;
+        List<Rigidbody2D> Bodies() => Object.FindObjectsOfType<Rigidbody2D>().Where(b => b.bodyType == RigidbodyType2D.Dynamic).ToList();
+
+        var tools = ToolsManager.Instance!;
+        tools.LaunchMixer();
+        Assert.True(host.RunUntil(() => tools.IsMixing, 120));
+        var wasInside = new Dictionary<Rigidbody2D, bool>();
+        var throughWall = new List<string>();
+        while (tools.IsMixing)
+        {
+            host.RunFrame();
+            foreach (var b in Bodies())
+            {
+                bool inside = Inside(b);
+                // Leaving below the rim can only be through a wall.
+                if (wasInside.TryGetValue(b, out var was) && was && !inside && b.position.Y < rim - 0.15f)
+                    throughWall.Add($"{b.name} at {b.position}");
+                wasInside[b] = inside;
+            }
+        }
+
+        var shreds = Bodies().Where(b => b.name.Contains("shred")).ToList();
+        Assert.True(shreds.Count >= 8, $"only {shreds.Count} shreds: the blade cut too little");
+        Assert.True(throughWall.Count == 0, $"left through a wall (x {left:0.00}..{right:0.00}, rim {rim:0.00}): " + string.Join("; ", throughWall.Take(8)));
+        // A stir, not a throw: most of what was cut is still in the drink.
+        int inGlass = shreds.Count(Inside);
+        Assert.True(inGlass >= shreds.Count * 0.8f, $"{inGlass} of {shreds.Count} shreds left in the glass");
     }
 }

@@ -8,6 +8,9 @@ namespace Zestora.Bar;
 public sealed partial class DrinkController
 {
     [NonCopied] readonly Dictionary<Floater, PhysicsMaterial2D?> floaterMaterial = new();
+    // Frames at which each piece last went into the liquid, and each of its colliders.
+    [NonCopied] readonly Dictionary<Floater, int> entryFrame = new();
+    [NonCopied] readonly Dictionary<Collider2D, int> colliderEntry = new();
 
     void Wire(Floater floater, IngredientData.Unit unit)
     {
@@ -45,10 +48,13 @@ public sealed partial class DrinkController
     {
         foreach (var c in floater.Colliders) loudDrops.Remove(c);
         floaterMaterial.Remove(floater);
+        ForgetEntries(floater);
         if (_insideTotal <= 0f)
         {
             _insideTotal = 0f;
             loudDrops.Clear();
+            entryFrame.Clear();
+            colliderEntry.Clear();
         }
         if (isAcceptingPouredItems) pouredTotal++;
     }
@@ -62,6 +68,7 @@ public sealed partial class DrinkController
         if (cut == null || cut.pieces.Count == 0) return false;
         foreach (var shred in cut.pieces) AdoptShred(shred, material);
         foreach (var c in floater.Colliders) loudDrops.Remove(c);
+        ForgetEntries(floater);
         return true;
     }
 
@@ -71,8 +78,9 @@ public sealed partial class DrinkController
         if (body != null)
         {
             body.sharedMaterial = material;
-            // Shreds leave the blade small and fast: swept, they cannot pass through the glass or each other.
-            body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+            // Discrete on purpose: every body is already swept against the static glass walls, and sweeping a
+            // glass full of shreds against each other too cost a third of a second a frame.
+            body.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
         }
         if (shred.GetComponent<MixerListener>() == null)
         {
@@ -94,18 +102,47 @@ public sealed partial class DrinkController
         }
     }
 
-    /// <summary>An object entered the liquid: a piece of this drink splashes, loudly while it is new.</summary>
+    /// <summary>An object entered the liquid: a piece of this drink splashes, loudly while it is new. A piece
+    /// of several colliders splashes once as it goes in, not once for each of them.</summary>
     public void WaterDrop(Collider2D dropCollider)
     {
-        var liquid = Liquid;
-        if (liquid == null || !liquid.IsWaterVisible || liquid.IsShaking) return;
         if (dropCollider == null || !loudDrops.Contains(dropCollider)) return;
         var floater = dropCollider.GetComponent<Floater>() ?? dropCollider.attachedRigidbody?.GetComponent<Floater>();
+        // Heard even while the liquid is hidden, so a later collider of the same piece knows it is in.
+        if (floater != null && IsRepeatEntry(floater, dropCollider)) return;
+        var liquid = Liquid;
+        if (liquid == null || !liquid.IsWaterVisible || liquid.IsShaking) return;
         if (floater != null && floater.LifeTime < NEW_PIECE_AGE) { Play(dropSound, 1f); return; }
         var body = dropCollider.attachedRigidbody;
         float sqr = body != null ? body.velocity.LengthSquared() : 0f;
         float? volume = SplashVolume(sqr);
         if (volume is float v) Play(dropSound, v);
+    }
+
+    /// <summary>True when this collider going in is part of an entry of its piece already heard: the piece
+    /// was heard this frame, or another of its colliders went in before and is still in the liquid.</summary>
+    bool IsRepeatEntry(Floater floater, Collider2D entering)
+    {
+        int frame = Time.frameCount;
+        bool repeat = entryFrame.TryGetValue(floater, out int heard) && heard == frame;
+        var area = Liquid?.liquid?.TriggerArea;
+        // The body's own list: a bobbing piece goes in and out often, and this makes no garbage.
+        var colliders = entering.attachedRigidbody?.attachedColliders;
+        if (!repeat && area != null && colliders != null && colliders.Count > 1)
+            for (int i = 0; i < colliders.Count && !repeat; i++)
+            {
+                var c = colliders[i];
+                repeat = c != entering && colliderEntry.TryGetValue(c, out int went) && went < frame && c.IsTouching(area);
+            }
+        colliderEntry[entering] = frame;
+        if (!repeat) entryFrame[floater] = frame;
+        return repeat;
+    }
+
+    void ForgetEntries(Floater floater)
+    {
+        entryFrame.Remove(floater);
+        foreach (var c in floater.Colliders) colliderEntry.Remove(c);
     }
 
     /// <summary>Volume of an older piece's splash at a squared speed; null when it makes none.</summary>

@@ -68,7 +68,7 @@ public sealed partial class BarManager
             finally { quietSelection = false; }
         }
 
-        if (popupAnimation != null && !hookedHide) { popupAnimation.OnAfterHide += AfterHide; hookedHide = true; }
+        HookAnimation();
         hookedScreen = ScreenManager.Instance;
         if (hookedScreen != null) hookedScreen.OnPrepareScreen += OnPrepareScreen;
 

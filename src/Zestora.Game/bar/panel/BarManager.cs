@@ -96,6 +96,8 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     public Action<Action>? rewardedVideo;
 
     [NonCopied] bool filled, hookedHide;
+    // The slide-in runs (a hide asked for now has to wait), and a hide was asked for meanwhile.
+    [NonCopied] bool sliding, hideWished;
     [NonCopied] ScreenManager? hookedScreen;
     [NonCopied] int currentTab = -1;
 
@@ -108,49 +110,70 @@ public sealed partial class BarManager : Behaviour, IMissionShop
 
     protected override void OnDestroy()
     {
-        if (popupAnimation != null && hookedHide) popupAnimation.OnAfterHide -= AfterHide;
+        if (popupAnimation != null && hookedHide)
+        {
+            popupAnimation.OnAfterHide -= AfterHide;
+            popupAnimation.OnAfterShow -= AfterShow;
+        }
         if (hookedScreen != null) hookedScreen.OnPrepareScreen -= OnPrepareScreen;
         ReturnItems();
     }
 
     /// <summary>Opens the panel on the ingredients tab, with the close control.</summary>
-    public void ShowPopup()
-    {
-        if (isPopupShown) return;
-        SetTab(TAB_INGREDIENTS);
-        popupAnimation?.Show();
-        isPopupShown = true;
-        MainCloseTransform?.SetActive(true);
-    }
+    public void ShowPopup() => ShowPopup(TAB_INGREDIENTS);
 
-    /// <summary>Opens the panel on tab <paramref name="tip"/> (missions do so).</summary>
+    /// <summary>Opens the panel on tab <paramref name="tip"/> (missions do so), with the close control: the
+    /// open panel covers the bar button, so the close control is the player's way out.</summary>
     public void ShowPopup(int tip)
     {
         if (isPopupShown) return;
+        HookAnimation();
         SetTab(tip);
-        popupAnimation?.Show();
+        sliding = popupAnimation != null;
+        hideWished = false;
         isPopupShown = true;
+        MainCloseTransform?.SetActive(true);
+        popupAnimation?.Show();
     }
 
-    /// <summary>Starts closing the panel; it counts as shown until the hide animation ends.</summary>
+    /// <summary>Starts closing the panel; it counts as shown until the hide animation ends. Asked while the
+    /// panel still slides in, it closes as soon as the slide ends (the slide cannot turn round midway).</summary>
     public void HidePopup()
     {
         if (!isPopupShown) return;
+        if (sliding) { hideWished = true; return; }
+        hideWished = false;
         popupAnimation?.Hide();
         MainCloseTransform?.SetActive(false);
         // Without an animation nothing would ever report the end of the hide.
         if (popupAnimation == null) isPopupShown = false;
     }
 
-    /// <summary>The bar button: opens a closed panel, closes an open one.</summary>
+    /// <summary>The bar button: opens a closed panel, closes an open one. A second tap while the panel slides
+    /// in asks for the close; a third takes that back.</summary>
     public void ShowHidePopup()
     {
-        if (!isPopupShown) ShowPopup();
-        else
-        {
-            HidePopup();
-            closeBarSound?.Execute();
-        }
+        if (!isPopupShown) { ShowPopup(); return; }
+        if (hideWished) { hideWished = false; return; }
+        HidePopup();
+        closeBarSound?.Execute();
+    }
+
+    /// <summary>True while a close asked for during the slide-in waits for the slide to end.</summary>
+    public bool IsHidePending => hideWished;
+
+    void HookAnimation()
+    {
+        if (popupAnimation == null || hookedHide) return;
+        popupAnimation.OnAfterHide += AfterHide;
+        popupAnimation.OnAfterShow += AfterShow;
+        hookedHide = true;
+    }
+
+    void AfterShow()
+    {
+        sliding = false;
+        if (hideWished) HidePopup();
     }
 
     void AfterHide() => isPopupShown = false;

@@ -31,7 +31,7 @@ public sealed class Floater : Behaviour, IDraggable
 
     /// <summary>The piece's (first) collider.</summary>
     public Collider2D? ThisCollider => m_thisCollider ??= GetComponent<Collider2D>();
-    /// <summary>All of the piece's colliders (pieces of an awkward shape have several).</summary>
+    /// <summary>All of the piece's colliders: one, unless its authored parts lie apart (see <see cref="OutlineUnion"/>).</summary>
     public Collider2D[] Colliders => GetComponents<Collider2D>();
     /// <summary>Seconds since it was made.</summary>
     public float LifeTime { get; private set; }

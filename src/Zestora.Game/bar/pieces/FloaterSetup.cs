@@ -25,6 +25,8 @@ public sealed class FloaterSetup : SizeByCanvas
     /// <summary>Top speed of the random spin a new piece is given, in degrees per second.</summary>
     public float maxSpinSpeed = 90f;
     public PhysicsMaterial2D? pieceMaterial;
+    // Joining a template's parts is worked out once per template.
+    [NonCopied] readonly Dictionary<IngredientData.FloaterTemplate, List<Vector2[]>> outlines = new();
 
     public override void FitByRatio()
     {
@@ -40,6 +42,7 @@ public sealed class FloaterSetup : SizeByCanvas
         var go = Build(template, unit.alias);
         go.transform.position = SpawnPoint();
         var body = go.GetComponent<Rigidbody2D>()!;
+        // A speed, not a torque impulse of ±0.1: our pieces weigh ~0.01, so that would spin them at thousands of °/s.
         body.angularVelocity = GameRandom.Range(-1f, 1f) * maxSpinSpeed;
         return go.GetComponent<Floater>();
     }
@@ -73,12 +76,11 @@ public sealed class FloaterSetup : SizeByCanvas
         body.drag = pieceDrag;
         body.angularDrag = pieceAngularDrag;
         body.sharedMaterial = pieceMaterial;
-        foreach (var poly in template.polygons)
+        if (!outlines.TryGetValue(template, out var shape)) outlines[template] = shape = Outlines(template.polygons);
+        foreach (var outline in shape)
         {
-            var pts = poly.Where(p => p is { Length: >= 2 }).Select(p => (new Vector2(p[0], p[1]) - pivotPx) / ppu).ToArray();
-            if (pts.Length < 3) continue;
             var col = go.AddComponent<PolygonCollider2D>();
-            col.points = pts;
+            col.points = outline.Select(p => (p - pivotPx) / ppu).ToArray();
             col.density = pieceDensity;
         }
         if (go.GetComponent<Collider2D>() == null)
@@ -90,5 +92,21 @@ public sealed class FloaterSetup : SizeByCanvas
         }
         go.AddComponent<Floater>();
         return go;
+    }
+
+    /// <summary>The outlines of a piece's colliders, in picture pixels: its parts joined into one where they
+    /// touch, else each part on its own.</summary>
+    internal static List<Vector2[]> Outlines(float[][][]? polygons)
+    {
+        var parts = new List<Vector2[]>();
+        foreach (var poly in polygons ?? Array.Empty<float[][]>())
+        {
+            if (poly == null) continue;
+            var pts = poly.Where(p => p is { Length: >= 2 }).Select(p => new Vector2(p[0], p[1])).ToArray();
+            if (pts.Length >= 3) parts.Add(pts);
+        }
+        if (parts.Count < 2) return parts;
+        var joined = OutlineUnion.Join(parts);
+        return joined != null ? new List<Vector2[]> { joined } : parts;
     }
 }
