@@ -13,9 +13,9 @@ public static partial class PlayScene
     static readonly Color Ink = new(0.3f, 0.14f, 0.08f, 0.7f);
 
     /// <summary>The frame of controls around the glass: the back button (top left), the coin counter (top
-    /// centre) and the bar button (bottom left), each in a root that slides away while a tool runs, and the
-    /// group that holds the screen's popups.</summary>
-    static PlayScreenTweens BuildControls(Transform canvas)
+    /// centre), the settings button (top right) and the bar button (bottom left), each in a root that slides
+    /// away while a tool runs, and the group that holds the screen's popups.</summary>
+    static PlayScreenTweens BuildControls(Transform canvas, out MoneyManager money)
     {
         var go = new GameObject("Play Screen Tweens");
         go.SetActive(false);
@@ -27,17 +27,22 @@ public static partial class PlayScene
         frame.backButton.onClick.AddListener(() => (ScreenManager.Instance as PlayScreenManager)?.ClickBackFromPlay());
 
         frame.rootCurrency = Root(canvas, "Root Currency", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(430, 130));
-        BuildCounter(frame, frame.rootCurrency);
+        money = BuildCounter(frame, frame.rootCurrency);
 
         frame.rootOpenBar = Root(canvas, "Root Open Bar", new Vector2(0, 0), new Vector2(150, 420), new Vector2(210, 210));
         frame.openBarButton = RoundButton(frame.rootOpenBar, "Open Bar Button", "Buttons/button_round_orange", "Icons/shop");
+
+        // The missions button (top right) goes in here with the missions; the settings button sits under it.
+        frame.rootOpenQuests = Root(canvas, "Root Missions", new Vector2(1, 1), new Vector2(-120, -120), new Vector2(170, 170));
+        frame.rootSettings = Root(canvas, "Root Settings", new Vector2(1, 1), new Vector2(-120, -300), new Vector2(150, 150));
+        frame.settingsButton = RoundButton(frame.rootSettings, "Settings Button", "Buttons/button_round_blue", "Icons/settings");
 
         // Made after the roots, so the bar panel and the hints cover the buttons.
         var popups = GameObject.CreateUI("Popups", canvas, typeof(CanvasGroup));
         ((RectTransform)popups.transform).Stretch();
         frame.groupPopups = popups.GetComponent<CanvasGroup>();
 
-        foreach (var b in new[] { frame.backButton, frame.openBarButton }) b.interactable = false;
+        foreach (var b in new[] { frame.backButton, frame.openBarButton, frame.settingsButton }) b.interactable = false;
         go.SetActive(true);
         return frame;
     }
@@ -57,7 +62,7 @@ public static partial class PlayScene
     }
 
     // A pill with the coin, the balance (run by the money manager) and a plus that offers coins for a video.
-    static void BuildCounter(PlayScreenTweens frame, RectTransform root)
+    static MoneyManager BuildCounter(PlayScreenTweens frame, RectTransform root)
     {
         var pill = ScreenCanvas.Picture(root, "Counter Back", "Panels/progress_back", new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
         pill.color = new Color(1f, 1f, 1f, 0.92f);
@@ -83,14 +88,31 @@ public static partial class PlayScene
 
         var money = new GameObject("Money Manager");
         money.SetActive(false);
-        money.AddComponent<MoneyManager>().currencyText = text;
+        var manager = money.AddComponent<MoneyManager>();
+        manager.currencyText = text;
         money.SetActive(true);
+        return manager;
     }
 
+    /// <summary>The coin popup the money manager opens when an unlock finds too few coins: its video pays the
+    /// coins of a watched video.</summary>
+    static void BuildCoinPopup(Transform popups, MoneyManager money)
+    {
+        var popup = CoinPopupBuilder.Build(popups, BalanceData.Instance.coinsForRewardedVideo,
+            () => AdsLauncher.Instance.DirectCall(AdsCase.NotEnoughCoins, money.RegisterRewardForAds, userAgreed: true));
+        money.mixedAddMoneyPopup = CoinPopupBuilder.OpenedBy(popup);
+    }
+
+    // Without an ad controller there is no video: the player is told, as when a video fails.
     static void OfferCoins()
     {
         var ads = AdsController.Instance;
-        if (ads == null) { Log.Warning("no ad controller: coins for a video are not offered"); return; }
+        if (ads == null)
+        {
+            Log.Warning("no ad controller: coins for a video are not offered");
+            AdsToast.ShowKey(AdsController.VideoFailedKey);
+            return;
+        }
         ads.ShowRewardedVideo(onSuccess: () => MoneyManager.Instance?.RegisterRewardForAds());
     }
 }

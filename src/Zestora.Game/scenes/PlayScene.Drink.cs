@@ -13,7 +13,7 @@ public static partial class PlayScene
 
     /// <summary>The pieces, the drink controller, the finger that drags pieces and the bar panel with its
     /// glass and backdrop choices.</summary>
-    static void BuildDrink(Transform area, GlassRect glass, OndraWater liquid, LiquidManager liquidManager, Transform canvas,
+    static void BuildDrink(Transform area, GlassRect glass, OndraWater liquid, LiquidManager liquidManager,
                            PlayScreenTweens controls, Transform picture, SpriteRenderer? backdrop, Camera cam)
     {
         var floaters = BuildFloaterSetup(area);
@@ -42,7 +42,7 @@ public static partial class PlayScene
         controls.openBarButton?.onClick.AddListener(bar.ShowHidePopup);
         controls.barPopupObject = bar.gameObject;
         controls.isBarShown = () => bar.isPopupShown;
-        BuildMissions(canvas, controls, bar);
+        BuildMissions(controls, bar);
     }
 
     /// <summary>The parent of the pieces: a rectangle over the glass in the play area's units, with the drop

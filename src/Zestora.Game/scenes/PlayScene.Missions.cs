@@ -8,8 +8,9 @@ namespace Zestora.Scenes;
 public static partial class PlayScene
 {
     /// <summary>The missions of the play screen: the manager that counts the screen's reports, and its button
-    /// (top right, with the badge) and list popup; the list's Go buttons lead into the bar panel.</summary>
-    static void BuildMissions(Transform canvas, PlayScreenTweens controls, BarManager bar)
+    /// (top right, with the badge, in the root made with the other controls) and list popup; the list's Go
+    /// buttons lead into the bar panel.</summary>
+    static void BuildMissions(PlayScreenTweens controls, BarManager bar)
     {
         var go = new GameObject("Quest Manager");
         go.SetActive(false);
@@ -18,11 +19,8 @@ public static partial class PlayScene
         go.SetActive(true);
 
         int slots = QuestSettings.Instance.maxQuests;
-        var root = ScreenCanvasRoot(canvas, "Root Missions", new Vector2(1, 1), new Vector2(-120, -120), new Vector2(170, 170));
-        controls.rootOpenQuests = root; // slides away with the other controls while a tool runs
+        // The root was made with the other controls, under the popups, and slides away with them.
+        var root = controls.rootOpenQuests!;
         QuestViewBuilder.Build(controls.groupPopups!.transform, root, slots, new Vector2(0.5f, 0.5f), Vector2.Zero);
     }
-
-    static RectTransform ScreenCanvasRoot(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
-        => Zestora.Shell.ScreenCanvas.Box(canvas, name, anchor, position, size);
 }

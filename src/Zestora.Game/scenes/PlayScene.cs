@@ -27,6 +27,8 @@ public static partial class PlayScene
         ChooseCocktail();
         var cam = BuildCamera();
         var backdrop = BuildBackdrop(cam);
+        // Made before the liquid's first frame, which looks the camera backdrop up once.
+        BuildCameraBackdrop(cam);
         var art = GlassArt.Load(BarManager.StoredGlass()?.resourceName is { Length: > 0 } stored ? stored : DefaultGlass);
         // The play area comes first: it is the canvas the glass sizes itself by.
         var area = BuildPlayArea(cam);
@@ -57,11 +59,12 @@ public static partial class PlayScene
         var hint = BuildHint(canvasGo.transform);
 
         // The controls first: the popups group they fade is where the other panels and hints go.
-        var controls = BuildControls(canvasGo.transform);
+        var controls = BuildControls(canvasGo.transform, out var money);
         var liquidManager = LiquidSetup.Build(liquid, glass, rotor, controls.groupPopups!.transform);
         BuildTools(area, glassRt, canvasGo.transform, controls.groupPopups.transform, rotor, liquidManager);
-        BuildDrink(area, glass, liquid, liquidManager, canvasGo.transform, controls, picture, backdrop, cam);
-        BuildScreenManager();
+        BuildDrink(area, glass, liquid, liquidManager, controls, picture, backdrop, cam);
+        var screen = BuildScreenManager();
+        BuildServices(canvasGo.transform, controls, screen, money);
 
         var controller = new GameObject("Play").AddComponent<PlayController>();
         controller.area = area;
@@ -153,6 +156,8 @@ public static partial class PlayScene
         water.Damping = 0.035f;
         water.WaterSize = new Vector2(LiquidSize, LiquidSize);
         water.SortingOrder = LiquidOrder;
+        // Seen through the liquid: what stands behind the glass (the backdrops), not the screen's controls.
+        water.RefractionCullingMask = ~(1 << LayerMask.UI);
         water.ConstantRipplesRandomizeRipplesSourcesPositions = true;
         water.ConstantRipplesRandomizeRipplesSourcesCount = 4;
         water.ConstantRipplesRandomizeInterval = true;

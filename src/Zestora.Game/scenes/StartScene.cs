@@ -4,8 +4,8 @@ using Zestora.Shell;
 
 namespace Zestora.Scenes;
 
-/// <summary>The start screen, for now a title panel: the beach at sunset, the game's name, the island and a
-/// Play button that leads to the play screen.</summary>
+/// <summary>The start screen, for now a title panel: the beach at sunset (or the backdrop chosen in the bar),
+/// the game's name, the island and a Play button that leads to the play screen.</summary>
 public static class StartScene
 {
     static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
@@ -16,7 +16,8 @@ public static class StartScene
         InterScreen.Build();
         ScreenCanvas.Camera(Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
-        ScreenCanvas.Cover(canvas, "Art/Backgrounds/tropical");
+        var backdrop = ScreenCanvas.Cover(canvas, "Art/Backgrounds/tropical");
+        ShowChosenBackdrop(backdrop);
 
         var panelGo = GameObject.CreateUI("Title Panel", canvas, typeof(CanvasGroup));
         var panel = (RectTransform)panelGo.transform;
@@ -45,14 +46,23 @@ public static class StartScene
         AddServices();
     }
 
-    /// <summary>The per-screen services the start screen keeps: achievements, the social profile, the rate
-    /// prompt and the daily reminder's plan.</summary>
+    /// <summary>The screen's services: the rate prompt and the daily reminder's plan, and the run's achievements
+    /// and social profile (made here when the game starts on this screen).</summary>
     static void AddServices()
     {
+        Zestora.Services.ProgressServices.Ensure();
         var go = new GameObject("Services");
-        go.AddComponent<Zestora.Progression.AchievementManager>();
         go.AddComponent<Zestora.Services.RateApp>();
         go.AddComponent<Zestora.Services.NotificationsController>();
-        Zestora.Services.SocialController.Create();
+    }
+
+    /// <summary>The backdrop the player chose in the bar. The bar's first backdrop is its default, stored on every
+    /// visit, so it stands for no choice: with it the title keeps its beach.</summary>
+    static void ShowChosenBackdrop(Image? backdrop)
+    {
+        var chosen = Zestora.Bar.BarManager.StoredBackground();
+        if (backdrop == null || chosen == null || ReferenceEquals(chosen, Zestora.Catalogue.BackgroundsData.Instance.units[0])) return;
+        var changer = backdrop.gameObject.AddComponent<Zestora.Bar.BackgroundChanger>();
+        changer.background = backdrop;
     }
 }

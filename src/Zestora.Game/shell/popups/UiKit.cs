@@ -108,6 +108,20 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The round pink close button with a cross, in a popup panel's top right corner.</summary>
+    public static Button CloseButton(RectTransform panel)
+    {
+        var rt = Rect("Close", panel, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 110));
+        var img = Image(rt.gameObject, "Buttons/button_round_pink");
+        img.preserveAspect = true;
+        var close = rt.gameObject.AddComponent<Button>();
+        close.targetGraphic = img;
+        var centre = new Vector2(0.5f, 0.5f);
+        var cross = Rect("Cross", rt, centre, centre, new Vector2(0, 4), new Vector2(56, 56));
+        Image(cross.gameObject, "Icons/close").preserveAspect = true;
+        return close;
+    }
+
     public static void AddShadow(Graphic g, Color color, Vector2 distance)
     {
         var sh = g.gameObject.AddComponent<Shadow>();
