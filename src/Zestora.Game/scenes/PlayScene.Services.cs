@@ -22,8 +22,6 @@ public static partial class PlayScene
     {
         ProgressServices.Ensure();
         new GameObject("Rate App").AddComponent<RateApp>();
-        PlayScreenServices.ShowRatePopup = () => RateApp.Instance?.ShowPopup();
-        PlayScreenServices.ShowRatePopupForce = ShowStorePage;
 
         BuildCoinPopup(controls.groupPopups!.transform, money);
         var settings = SettingsPopupBuilder.Build(controls.groupPopups!.transform, screen.PrivacyPolicy, screen.ShowRateUs);
@@ -31,13 +29,6 @@ public static partial class PlayScene
 
         // After the popups group, so a toast shows over an open panel.
         CustomToast.Build(canvas, ToastHeight);
-    }
-
-    static void ShowStorePage()
-    {
-        var rate = RateApp.Instance;
-        if (rate != null) rate.ShowPopupForce();
-        else Log.Warning("no rate prompt on this screen: the store page is not opened");
     }
 
     /// <summary>The camera backdrop: a picture over the bar's, as large as the view, shown while the settings

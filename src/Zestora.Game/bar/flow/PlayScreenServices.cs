@@ -1,27 +1,21 @@
 using System.Diagnostics;
 using Zestora.Engine;
+using Zestora.Services;
 
 namespace Zestora.Bar;
 
-/// <summary>The services the play screen's links call. The rate prompt is not in this build yet: its calls
-/// land here and are logged, one line each, until it is.</summary>
+/// <summary>The services the play screen's links call: the rate prompt and the desktop's opener.</summary>
 public static class PlayScreenServices
 {
-    /// <summary>Shows the rate prompt when its rules allow (after a drink); set by the rate prompt when it starts.</summary>
-    public static Action? ShowRatePopup;
-    /// <summary>Shows the rate prompt at once; set by the rate prompt when it starts.</summary>
-    public static Action? ShowRatePopupForce;
+    /// <summary>The rate prompt's chance after a drink, when its rules allow.</summary>
+    internal static void RatePopup() => RateApp.Instance?.ShowPopup();
 
-    internal static void RatePopup()
-    {
-        if (ShowRatePopup != null) ShowRatePopup();
-        else Log.Debug("rate prompt: not in this build");
-    }
-
+    /// <summary>The store page at once, from the settings' rate-us link.</summary>
     internal static void RatePopupForce()
     {
-        if (ShowRatePopupForce != null) ShowRatePopupForce();
-        else Log.Info("rate prompt: not in this build");
+        var rate = RateApp.Instance;
+        if (rate != null) rate.ShowPopupForce();
+        else Log.Warning("no rate prompt on this screen: the store page is not opened");
     }
 
     /// <summary>Opens an address with the desktop's opener, given as an argument (never through a shell);
