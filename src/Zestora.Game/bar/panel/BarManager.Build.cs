@@ -172,11 +172,13 @@ public sealed partial class BarManager
 
     static void BuildTools(Transform group, BarManager bar)
     {
-        (Transform content, Button use, Button video) Card(string name, float x0, float x1, string icon)
+        (Transform content, Button use, Button video) Card(string name, float x0, float x1, string icon, string titleKey)
         {
             var card = UiKit.Rect(name, group, new Vector2(x0, 0), new Vector2(x1, 1), Vector2.Zero, new Vector2(-60, -30));
             UiKit.Image(card.gameObject, "Panels/slot");
-            var pic = UiKit.Rect("Picture", card, new Vector2(0, 0.3f), Vector2.One, new Vector2(0, -10), new Vector2(-60, -40));
+            var title = UiKit.Text(card, "Title", PopupTexts.Get(null, titleKey), 46, UiKit.TextDark);
+            ((RectTransform)title.transform).Set(new Vector2(0, 0.84f), Vector2.One, new Vector2(0, -6), new Vector2(-40, -12));
+            var pic = UiKit.Rect("Picture", card, new Vector2(0, 0.3f), new Vector2(1, 0.84f), new Vector2(0, -4), new Vector2(-60, -20));
             var img = pic.gameObject.AddComponent<Image>();
             img.sprite = Resources.LoadSprite(icon);
             img.preserveAspect = true;
@@ -185,8 +187,8 @@ public sealed partial class BarManager
             var video = RoundButton(card, "Unlock For Video", "Buttons/button_pink", "video_badge");
             return (card, use, video);
         }
-        var mixer = Card("Mixer", 0f, 0.5f, "Art/Tools/Shop/mixer");
-        var shaker = Card("Shaker", 0.5f, 1f, "Art/Tools/Shop/shaker");
+        var mixer = Card("Mixer", 0f, 0.5f, "Art/Tools/Shop/mixer", "tool_mixer");
+        var shaker = Card("Shaker", 0.5f, 1f, "Art/Tools/Shop/shaker", "tool_shaker");
         bar.contentMixer = mixer.content;
         bar.buttonMixer = mixer.use;
         bar.buttonAdsMixer = mixer.video;
