@@ -6,15 +6,22 @@ using Zestora.WindowBench;
 // the same sprites, one line per sprite count. The two loops take turns in short rounds and each reports
 // its median, so a machine whose load drifts affects both alike. Needs a display (Xvfb on a build machine).
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- [--seconds 6] [--rounds 6] [--counts 200,1000] [--msaa off]
-// With --scene drink it measures the game's play screen instead: at rest, mid-drink, and a bare clearing loop
-// as the ceiling, with frame-time tails and where the time goes; --shot writes the mid-drink picture (and
-// the others beside it, "-rest" and "-flung" added to the name); --gpu-split on waits for GL after the world's
-// drawing, to tell the time GL takes to draw from the time of showing the frame.
-//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene drink [--seconds 15] [--rounds 3] [--shot drink.png] [--gpu-split on]
+// With --scene drink it measures the game's play screen instead: at rest, forty pieces afloat, pouring with the
+// mixer running, mixing upright with the shreds piled up, and a bare clearing loop as the ceiling, with frame-time tails and where the time goes; --shot
+// writes the pouring picture (and the others beside it, "-rest", "-afloat" and "-mixing" added to the name); --gpu-split on
+// waits for GL after the world's drawing, to tell the time GL takes to draw from the time of showing the frame;
+// --liquid-clip off draws the liquid's whole mesh, as before its draw was clipped to the glass, and both measures
+// every state both ways in turn; --mixing off leaves out the mixing state, whose frames take seconds.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene drink [--seconds 15] [--rounds 3] [--shot drink.png] [--gpu-split on] [--liquid-clip off|both] [--mixing off]
+// With --scene liquid-clip it draws the play screen at rest, tilted 60 and 110 degrees and in the two drink states
+// twice each, the liquid clipped and not, from the same frame, writes both pictures into the --shot folder,
+// counts the pixels that differ, and times drawing that frame both ways in turn.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene liquid-clip --shot DIR
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
-bool msaa = true, splitGpu = false;
+bool msaa = true, splitGpu = false, withMixing = true;
+bool? liquidClip = true;
 string? scene = null, shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
@@ -27,14 +34,18 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--scene": scene = args[i + 1]; break;
         case "--shot": shot = args[i + 1]; break;
         case "--gpu-split": splitGpu = args[i + 1] == "on"; break;
+        case "--mixing": withMixing = args[i + 1] != "off"; break;
+        case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene != null && scene != "drink") { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip)"); return 2; }
+if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
 Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
-if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu);
+if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing);
+if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

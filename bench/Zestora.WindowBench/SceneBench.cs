@@ -4,43 +4,38 @@ using Zestora.Engine;
 
 namespace Zestora.WindowBench;
 
-/// <summary>The play screen in the window: a bare clearing loop (the ceiling), the screen at rest, mid-drink with
-/// the pieces held in the drink, and mid-drink once the mixer has thrown them out, taking turns round by round.
-/// Each round reloads the screen, so every round starts from the same state.</summary>
+/// <summary>The play screen in the window: a bare clearing loop (the ceiling), the screen at rest, forty pieces
+/// afloat in the upright glass, the glass pouring at 70 degrees with the mixer running, and the mixer running in
+/// the upright glass once its shreds have piled up, taking turns round by round. Each round reloads the screen,
+/// so every round starts from the same state.</summary>
 static class SceneBench
 {
-    public static int Run(RaylibPlatform platform, double seconds, int rounds, string? shot, bool msaa, bool splitGpu)
-    {
-        string dataDir = Path.Combine(Path.GetTempPath(), $"zestora-winbench-{Environment.ProcessId}");
-        Directory.CreateDirectory(dataDir);
-        PlayerState.Use(dataDir);
-        PlayerState.Prefs.WriteInBackground = true;
-        try { return Measure(platform, seconds, rounds, shot, msaa, splitGpu); }
-        finally
-        {
-            PlayerState.Prefs.Flush();
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        }
-    }
+    public static int Run(RaylibPlatform platform, double seconds, int rounds, string? shot, bool msaa, bool splitGpu, bool? liquidClip, bool withMixing)
+        => TempPlayerData.Run(() => Measure(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing));
 
     sealed class Loop
     {
         public readonly string Name;
         public readonly FrameTimes Times = new();
         public readonly FramePhases.Sums Phases = new();
-        public long Bytes, Gen0, Batches, Draws, Triangles, PutBack;
+        public long Bytes, Gen0, Batches, Draws, Triangles;
         public double Seconds;
         public string? State;
         public Loop(string name) => Name = name;
     }
 
-    static int Measure(RaylibPlatform platform, double seconds, int rounds, string? shot, bool msaa, bool splitGpu)
+    static int Measure(RaylibPlatform platform, double seconds, int rounds, string? shot, bool msaa, bool splitGpu, bool? liquidClip, bool withMixing)
     {
         double round = seconds / rounds;
+        // Both clip settings in turn, state by state, so the machine's load falls on them alike.
+        bool[] clips = liquidClip is bool only ? new[] { only } : new[] { false, true };
+        string Suffix(bool clip) => liquidClip == null ? (clip ? ", liquid clipped" : ", whole liquid mesh") : "";
+        Loop[] States(string name) => clips.Select(c => new Loop(name + Suffix(c))).ToArray();
         var clear = new Loop("bare raylib loop, clearing only");
-        var rest = new Loop("play screen at rest");
-        var kept = new Loop("mid-drink, 40 pieces held in the drink");
-        var flung = new Loop("mid-drink as set up (the mixer has thrown the pieces out)");
+        var rest = States("play screen at rest");
+        var afloat = States("40 pieces afloat, upright, mixer idle");
+        var pouring = States("tilted 70°, pouring, level held, mixer running");
+        var mixing = States("upright, mixer running 12 s in, its shreds piled up");
         using var screen = new PlayScreen(platform, seed: 1);
         screen.Phases.SplitGpu = splitGpu;
 
@@ -49,22 +44,38 @@ static class SceneBench
             bool warmUp = r == 0;   // first use of every picture, shader and code path
             bool last = r == rounds && shot != null;
             double s = warmUp ? 0.5 : round;
+            void Each(Loop[] loops)
+            {
+                for (int c = 0; c < clips.Length; c++)
+                {
+                    screen.LiquidClip = clips[c];
+                    screen.ApplyLiquidClip();
+                    Measure(loops[c], s, warmUp, platform.Graphics, screen, screen.Frame);
+                }
+            }
             Measure(clear, s, warmUp, platform.Graphics, null, ClearLoop.Frame);
 
             screen.LoadAtRest();
-            Measure(rest, s, warmUp, platform.Graphics, screen, screen.Frame);
+            Each(rest);
             if (last) ShotOf(screen, Shot.WithSuffix(shot!, "-rest"));
 
-            screen.GoMidDrink();
-            Measure(kept, s, warmUp, platform.Graphics, screen, screen.Frame);
+            screen.AddPieces();
+            Each(afloat);
+            if (last) ShotOf(screen, Shot.WithSuffix(shot!, "-afloat"));
+
+            screen.Enter(Zestora.Game.Tests.Bar.MidDrinkScene.State.PouringWithMixer);
+            Each(pouring);
             if (last) ShotOf(screen, shot!);
 
-            screen.ReleasePieces();
-            Measure(flung, s, warmUp, platform.Graphics, screen, screen.Frame);
-            if (last) ShotOf(screen, Shot.WithSuffix(shot!, "-flung"));
+            if (!withMixing) continue;
+            screen.LoadAtRest();
+            screen.AddPieces();
+            screen.Enter(Zestora.Game.Tests.Bar.MidDrinkScene.State.MixingUpright);
+            Each(mixing);
+            if (last) ShotOf(screen, Shot.WithSuffix(shot!, "-mixing"));
         }
 
-        Print(platform, seconds, rounds, msaa, splitGpu, new[] { clear, rest, flung, kept });
+        Print(platform, seconds, rounds, msaa, splitGpu, liquidClip, new[] { clear }.Concat(rest).Concat(afloat).Concat(pouring).Concat(withMixing ? mixing : Array.Empty<Loop>()).ToArray());
         return 0;
     }
 
@@ -75,11 +86,9 @@ static class SceneBench
         dev.ResetCounters();
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        int putBack = screen?.PutBack ?? 0;
         var clock = Stopwatch.StartNew();
         loop.Times.Round(seconds, frame);
         loop.Seconds += clock.Elapsed.TotalSeconds;
-        loop.PutBack += (screen?.PutBack ?? 0) - putBack;
         loop.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         loop.Gen0 += GC.CollectionCount(0) - gen0;
         loop.Batches += dev.BatchesSent; loop.Draws += dev.DrawCalls; loop.Triangles += dev.Triangles;
@@ -95,11 +104,12 @@ static class SceneBench
         Console.WriteLine($"screenshot: {path} ({screen.Describe()})");
     }
 
-    static void Print(RaylibPlatform platform, double seconds, int rounds, bool msaa, bool splitGpu, Loop[] loops)
+    static void Print(RaylibPlatform platform, double seconds, int rounds, bool msaa, bool splitGpu, bool? liquidClip, Loop[] loops)
     {
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
+            $"liquid clip {(liquidClip is bool c ? (c ? "on" : "off") : "off and on in turn")}, " +
             $"{seconds:0.#} s per loop in {rounds} rounds, taking turns{(splitGpu ? ", GL waited for after the world's drawing" : "")}"));
         Console.WriteLine();
         Console.WriteLine("| loop | mean fps (median of rounds) | 1% low fps | 99th pct frame | worst frame | frames |");
@@ -125,7 +135,6 @@ static class SceneBench
             double f = Math.Max(1, l.Times.Frames);
             string perRound = string.Join(", ", l.Times.RoundFps.Select(x => x.ToString("0", inv)));
             string state = l.State != null ? "; at the end: " + l.State : "";
-            if (l.PutBack > 0) state += string.Create(inv, $"; {l.PutBack / l.Seconds:0} pieces a second put back by the bench");
             Console.WriteLine(string.Create(inv,
                 $"{l.Name}: rounds {perRound} fps; {l.Batches / f:0.0} batches, {l.Draws / f:0.0} draws, " +
                 $"{l.Triangles / f:0} triangles a frame; {l.Bytes / f:0} B allocated a frame, {l.Gen0} gen-0 collections{state}"));

@@ -12,6 +12,8 @@ namespace Zestora.Engine;
 public abstract partial class Collider2D : Behaviour
 {
     bool trigger, effector;
+    /// <summary>This collider's collision, refilled for each of its callbacks while the world reuses them.</summary>
+    internal Collision2D? reusedCollision;
     float densityValue = 1f;
     Vector2 offsetValue;
     PhysicsMaterial2D? material;

@@ -31,6 +31,14 @@ public static class Physics2D
         set { if (Sys is { } s) s.QueriesStartInColliders = value; }
     }
 
+    /// <summary>Whether the <see cref="Collision2D"/> handed to a collision callback is refilled for the same
+    /// collider's next callback (on by default); off gives a new one each time, for callers that keep them.</summary>
+    public static bool reuseCollisionCallbacks
+    {
+        get => Sys?.ReuseCollisionCallbacks ?? true;
+        set { if (Sys is { } s) s.ReuseCollisionCallbacks = value; }
+    }
+
     /// <summary>Stops (or restores) contacts between two layers, both ways. Layers are 0–31.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

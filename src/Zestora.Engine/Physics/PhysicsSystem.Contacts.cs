@@ -157,7 +157,8 @@ public sealed partial class PhysicsSystem
                 }
                 else
                 {
-                    // Made once per receiving collider and only for behaviours that listen: they may keep it.
+                    // Made once per receiving collider and only for behaviours that listen; reused for that
+                    // collider's next callback unless the world asks for fresh ones.
                     var args = (b, c: collision ??= MakeCollision(self, other, p, phase, selfIsA));
                     switch (phase)
                     {
@@ -172,13 +173,15 @@ public sealed partial class PhysicsSystem
 
     readonly List<Behaviour> receivers = new();
 
-    static Collision2D MakeCollision(Collider2D self, Collider2D other, ContactPair p, Phase phase, bool selfIsA)
+    Collision2D MakeCollision(Collider2D self, Collider2D other, ContactPair p, Phase phase, bool selfIsA)
     {
         var rel = selfIsA ? p.relativeVelocity : -p.relativeVelocity;
         int count = 0;
         if (phase != Phase.Exit)
             foreach (var contact in p.contacts) count += contact.Manifold.PointCount;
-        var points = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
+        bool reuse = ReuseCollisionCallbacks;
+        var collision = reuse ? self.reusedCollision ??= new Collision2D() : new Collision2D();
+        var points = collision.ContactArray(count, reuse);
         int k = 0;
         if (count > 0)
             foreach (var contact in p.contacts)
@@ -189,7 +192,8 @@ public sealed partial class PhysicsSystem
                 for (int i = 0; i < contact.Manifold.PointCount; i++)
                     points[k++] = new ContactPoint2D { point = pts[i].ToNumerics(), normal = normal, collider = other, otherCollider = self, relativeVelocity = rel };
             }
-        return new Collision2D(other, self, points, rel);
+        collision.Fill(other, self, points, rel);
+        return collision;
     }
 
     // Only types that override a callback are called, so a pile of resting bodies costs little.

@@ -48,6 +48,9 @@ public sealed partial class PhysicsSystem : WorldSystem
     public bool QueriesHitTriggers { get; set; } = true;
     /// <summary>Whether a ray that starts inside a collider reports it (at distance 0).</summary>
     public bool QueriesStartInColliders { get; set; } = true;
+    /// <summary>Whether a receiving collider's collision callbacks share one <see cref="Collision2D"/>, refilled
+    /// for each (on by default): bodies that keep touching and parting then cost nothing.</summary>
+    public bool ReuseCollisionCallbacks { get; set; } = true;
     internal LayerCollisionMatrix Matrix => matrix;
     /// <summary>Bytes allocated on this thread inside the library's steps so far (our contact callbacks only
     /// record there). The library allocates as it likes; the rest of a steady frame should allocate nothing,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 
 namespace Zestora.Engine;
@@ -94,22 +95,49 @@ internal static class CameraRenderer
         dev.BeginPass(target?.Target, cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : null);
         try
         {
-            dev.SetViewProjection(cam.viewProjection);
+            var viewProjection = cam.viewProjection;
+            dev.SetViewProjection(viewProjection);
+            int width = target?.width ?? dev.Width, height = target?.height ?? dev.Height;
             foreach (var e in visible)
             {
                 var r = e.Renderer;
                 if (!r.isActiveAndEnabled) continue;
                 if (target == null) r.visibleLastFrameCandidate = true;
+                var clip = r.worldClip;
+                if (clip is Rect c) dev.SetClip(PixelClip(c, viewProjection, width, height));
                 try { r.Draw(dev); }
                 catch (Exception ex)
                 {
                     Log.Error($"{r.name} ({r.GetType().Name}) failed to draw: {ex}");
                     if (world.RethrowExceptions) throw;
                 }
+                finally { if (clip != null) dev.SetClip(null); }
             }
         }
         finally { dev.EndPass(); }
     }
+
+    /// <summary>The pixels of a target (origin top left) that a world rectangle covers, grown to whole pixels
+    /// and one more on each side, so no pixel the rectangle touches is lost to rounding.</summary>
+    internal static RectInt PixelClip(Rect world, Matrix4x4 viewProjection, int width, int height)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector4((i & 1) == 0 ? world.xMin : world.xMax, (i & 2) == 0 ? world.yMin : world.yMax, 0f, 1f);
+            var clip = Vector4.Transform(corner, viewProjection);
+            float w = MathF.Abs(clip.W) < 1e-12f ? 1f : clip.W;
+            float px = (clip.X / w + 1f) * 0.5f * width, py = (1f - clip.Y / w) * 0.5f * height;
+            x0 = MathF.Min(x0, px); x1 = MathF.Max(x1, px);
+            y0 = MathF.Min(y0, py); y1 = MathF.Max(y1, py);
+        }
+        if (float.IsNaN(x0 + x1 + y0 + y1)) return new RectInt(0, 0, width, height);
+        int left = Pixel(MathF.Floor(x0) - 1f, width), right = Pixel(MathF.Ceiling(x1) + 1f, width);
+        int top = Pixel(MathF.Floor(y0) - 1f, height), bottom = Pixel(MathF.Ceiling(y1) + 1f, height);
+        return new RectInt(left, top, right - left, bottom - top);
+    }
+
+    static int Pixel(float v, int size) => (int)Math.Clamp(v, 0f, size);
 
     static bool WantsWillRender(Type t)
     {

@@ -12,6 +12,10 @@ public abstract class Renderer : Behaviour
 
     public int sortingLayerID { get; set; }
     public int sortingOrder { get; set; }
+    /// <summary>A world rectangle outside which this renderer draws nothing; null draws everywhere. The camera
+    /// turns it into the device's pixel clip for this renderer's draw, so a shader that discards most of a large
+    /// mesh is not run over the pixels it would throw away.</summary>
+    public Rect? worldClip { get; set; }
     public bool isVisible => visibleLastFrame;
 
     public Material? sharedMaterial { get => sharedMat; set { sharedMat = value; instanceMat = null; } }

@@ -1,43 +1,48 @@
 using Zestora.Bar;
-using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Game.Tests.Core;
 using Zestora.Scenes;
 
 namespace Zestora.Game.Tests.Bar;
 
-/// <summary>The play screen mid-drink, as the frame benchmark runs it: the glass tilted, 40 pieces afloat, the
-/// mixer turning. Once pools have grown and the pieces are shredded, a frame allocates nothing of ours.</summary>
+/// <summary>The play screen mid-drink, set up as the frame benchmarks set it up (<see cref="MidDrinkScene"/>): forty
+/// pieces put in through the drink controller, then afloat in the upright glass, or poured over the rim with the
+/// mixer turning. Once pools have grown, a steady frame allocates nothing of ours.</summary>
 public class MidDrinkAllocationTests : IDisposable
 {
     const int Window = 60;
     // The physics library allocates for its own sensor and contact work: about 53 KB over a window of the mix,
-    // about 110 KB while the pieces slide along the tilted wall. A bound, so a leak of ours cannot hide in it.
-    const long MixBound = 96 * 1024, PourBound = 192 * 1024;
+    // about 110 KB while the pieces slide along the tilted wall, about 910 KB (18 KB a step for the pile's ~590
+    // contacts) with forty pieces afloat. A bound, so a leak of ours cannot hide in it.
+    const long MixBound = 96 * 1024, PourBound = 192 * 1024, AfloatBound = 1152 * 1024;
 
     readonly StateScope state = new();
     readonly Host host = Host.Headless();
-    public void Dispose() { host.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
+    readonly MidDrinkScene scene;
 
-    void Open()
+    public MidDrinkAllocationTests()
     {
+        scene = MidDrinkScene.Headless(host);
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadSceneNow(GameScenes.Play);
-        Assert.True(host.RunUntil(() => LiquidManager.Instance is { IsFilling: false }, 1200), "the glass never filled");
     }
 
-    void OpenWithPieces()
+    public void Dispose() { host.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
+
+    void OpenWithPieces(MidDrinkScene.State s)
     {
-        Open();
-        var setup = Zestora.Engine.Object.FindObjectOfType<FloaterSetup>()!;
-        var fruit = IngredientData.Instance.units.Where(u => u.@class == IngredientData.Class.Regular).ToList();
-        for (int i = 0; i < 40; i++) { setup.CreateFloater(fruit[i % fruit.Count]); host.RunFrames(3); }
-        host.RunSeconds(2f);
+        Assert.True(scene.Open(), "the glass never filled");
+        Assert.True(scene.AddPieces(), "no pieces to put in");
+        // Forty pieces overfill the glass: a few rest on the pile above the rim, but every one is still in play.
+        Assert.Equal(MidDrinkScene.Pieces + CocktailPieces(), scene.Count().Pieces);
+        Assert.True(scene.Enter(s), $"{s} was never reached");
     }
+
+    // The cocktail drops its own pieces in as it fills; the drink controller counts them as helpers.
+    static int CocktailPieces() => DrinkController.Instance!.HelperTotal;
 
     // Runs the window and checks it: the whole within the library's share, and at most one small event of ours.
-    void AssertSteady(Action frame, Func<bool> stillInState, string state, long libraryBound)
+    void AssertSteady(Func<bool> frame, Func<bool> stillInState, string state, long libraryBound)
     {
         var physics = host.World.GetSystem<PhysicsSystem>()!;
         var own = new long[Window];
@@ -63,30 +68,37 @@ public class MidDrinkAllocationTests : IDisposable
     [Fact]
     public void A_steady_frame_allocates_nothing_outside_the_physics_library()
     {
-        OpenWithPieces();
-        host.ManualInput!.ScriptedTilt = 70f;
+        OpenWithPieces(MidDrinkScene.State.PouringWithMixer);
         var tools = ToolsManager.Instance!;
-        void Frame() { if (!tools.IsMixing) tools.LaunchMixer(); host.RunFrame(); }
-
-        // The first mixes shred what the blade meets and the drink runs down to the rim: new objects, grown pools.
-        for (int i = 0; i < 300; i++) Frame();
+        // The first mixes shred what the blade meets and throw the rest out: new objects, grown pools.
+        scene.RunFor(5f);
         // Inside a mix, past its sounds' start: the next second holds only the blade turning.
-        for (int i = 0; i < 600 && !(tools.IsMixing && tools.mixingTime is > 1.1f and < 1.3f); i++) Frame();
+        for (int i = 0; i < 600 && !(tools.IsMixing && tools.mixingTime is > 1.1f and < 1.3f); i++) scene.Frame();
         Assert.True(tools.IsMixing);
-        AssertSteady(Frame, () => tools.IsMixing, "mix", MixBound);
+        var liquid = LiquidManager.Instance!;
+        AssertSteady(scene.Frame, () => tools.IsMixing && liquid.pouringDetector!.IsPouring, "mix", MixBound);
+    }
+
+    [Fact]
+    public void Forty_pieces_afloat_allocate_nothing_outside_the_physics_library()
+    {
+        OpenWithPieces(MidDrinkScene.State.PiecesAfloat);
+        // Bobbing pieces cross the surface now and then: the splashes and their sounds grow their pools first.
+        scene.RunFor(5f);
+        AssertSteady(scene.Frame, () => scene.Count().Pieces == MidDrinkScene.Pieces + CocktailPieces(), "pieces' float", AfloatBound);
     }
 
     [Fact]
     public void Pouring_over_the_rim_allocates_nothing_outside_the_physics_library()
     {
         // The cocktail's own pieces only: forty sliding out over the rim would be forty new events.
-        Open();
+        Assert.True(scene.Open(), "the glass never filled");
         var liquid = LiquidManager.Instance!;
         // Far enough for the drink to run over the rim at once, with the pour sound following the tilt.
         host.ManualInput!.ScriptedTilt = 80f;
         Assert.True(host.RunUntil(() => liquid.pouringDetector!.IsPouring, 300), "the drink never ran over the rim");
         // Past the first pieces leaving and the stream's particles growing to their pool.
         host.RunFrames(180);
-        AssertSteady(host.RunFrame, () => liquid.pouringDetector!.IsPouring, "pour", PourBound);
+        AssertSteady(() => { host.RunFrame(); return true; }, () => liquid.pouringDetector!.IsPouring, "pour", PourBound);
     }
 }
