@@ -14,8 +14,7 @@ public class ShredSweepTests : IDisposable
     readonly Host host = Host.Headless();
     public void Dispose() { host.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
 
-    [Fact]
-    public void The_blade_shreds_the_fruit_and_the_flow_keeps_the_shreds_in_the_glass()
+    void OpenWithLimes()
     {
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
@@ -25,12 +24,18 @@ public class ShredSweepTests : IDisposable
         drink.MaxTotal = 100;
         for (int i = 0; i < 8; i++) { drink.MakeAddition("lime_slice"); host.RunFrames(10); }
         host.RunSeconds(2f);
+    }
 
+    static List<Rigidbody2D> Bodies() => Object.FindObjectsOfType<Rigidbody2D>().Where(b => b.bodyType == RigidbodyType2D.Dynamic).ToList();
+
+    [Fact]
+    public void The_blade_shreds_the_fruit_and_the_flow_keeps_the_shreds_in_the_glass()
+    {
+        OpenWithLimes();
         var corners = new System.Numerics.Vector3[4];
         Object.FindObjectOfType<GlassRect>()!.Rt.GetWorldCorners(corners);
         float left = corners[0].X, right = corners[2].X, rim = corners[1].Y;
         bool Inside(Rigidbody2D b) => b.position.X > left && b.position.X < right;
-        List<Rigidbody2D> Bodies() => Object.FindObjectsOfType<Rigidbody2D>().Where(b => b.bodyType == RigidbodyType2D.Dynamic).ToList();
 
         var tools = ToolsManager.Instance!;
         tools.LaunchMixer();
@@ -56,5 +61,23 @@ public class ShredSweepTests : IDisposable
         // A stir, not a throw: most of what was cut is still in the drink.
         int inGlass = shreds.Count(Inside);
         Assert.True(inGlass >= shreds.Count * 0.8f, $"{inGlass} of {shreds.Count} shreds left in the glass");
+    }
+
+    [Fact]
+    public void Shreds_poured_out_of_the_play_area_are_gone_even_those_cut_twice()
+    {
+        OpenWithLimes();
+        var tools = ToolsManager.Instance!;
+        tools.LaunchMixer();
+        Assert.True(host.RunUntil(() => tools.IsMixing, 120));
+        Assert.True(host.RunUntil(() => !tools.IsMixing, 900));
+        int cut = Bodies().Count;
+        Assert.True(Bodies().Any(b => b.name.EndsWith("shred shred")), "nothing was cut twice");
+
+        // Upside down for long enough to empty the glass: what falls out must not fall for ever.
+        host.ManualInput!.ScriptedTilt = 170f;
+        host.RunSeconds(6f);
+        var falling = Bodies().Where(b => b.position.Y < -4f).ToList();
+        Assert.True(falling.Count == 0, $"{falling.Count} of {cut} bodies still falling below the screen, e.g. {falling.FirstOrDefault()?.name} at {falling.FirstOrDefault()?.position} moving {falling.FirstOrDefault()?.velocity}");
     }
 }

@@ -89,18 +89,26 @@ public sealed partial class DrinkController
             listener.OnTrigger = other =>
             {
                 // Cut again, but the smaller shreds are left to fall as they will.
-                if (ToolsManager.Instance?.CheckForMixerHit(other) == true)
-                    SpriteSlicer.Explode(shred, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
+                if (ToolsManager.Instance?.CheckForMixerHit(other) != true) return;
+                var cut = SpriteSlicer.Explode(shred, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
+                if (cut == null) return;
+                piecesList.Remove(shred);
+                // Untracked, yet gone once they leave the play area: else each one poured out falls for ever.
+                foreach (var small in cut.pieces) AddPiece(small).IsOutsideCollider = IsOutside;
             };
         }
         if (shred.GetComponent<Piece>() == null)
         {
-            var piece = shred.AddComponent<Piece>();
-            piece.IsOutsideCollider = c => outside != null && ReferenceEquals(c, outside);
+            var piece = AddPiece(shred);
+            piece.IsOutsideCollider = IsOutside;
             piece.OnDestroyAction += () => piecesList.Remove(shred);
             piecesList.Add(shred);
         }
     }
+
+    bool IsOutside(Collider2D c) => outside != null && ReferenceEquals(c, outside);
+
+    static Piece AddPiece(GameObject shred) => shred.GetComponent<Piece>() ?? shred.AddComponent<Piece>();
 
     /// <summary>An object entered the liquid: a piece of this drink splashes, loudly while it is new. A piece
     /// of several colliders splashes once as it goes in, not once for each of them.</summary>

@@ -20,9 +20,24 @@ public sealed class Piece : Behaviour, IDraggable
         if (Body != null) Body.bodyType = RigidbodyType2D.Dynamic;
     }
 
+    /// <summary>World height far below any screen: a shred cut inside a wall can slip out without ever
+    /// crossing the outside area's edge, and must not fall for ever.</summary>
+    public const float LOST_BELOW_Y = -20f;
+
+    protected override void FixedUpdate()
+    {
+        if (Body != null && Body.position.Y < LOST_BELOW_Y) Remove();
+    }
+
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (IsOutsideCollider == null || !IsOutsideCollider(other)) return;
+        Remove();
+    }
+
+    void Remove()
+    {
+        if (IsDestroyed) return;
         IsOutsideCollider = null;
         OnDestroyAction?.Invoke();
         Destroy(gameObject);
