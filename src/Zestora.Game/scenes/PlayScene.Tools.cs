@@ -99,19 +99,10 @@ public static partial class PlayScene
     // "Shake it!" over the closed shaker; it fades in and out and leaves the back key alone.
     static PopupAnimation ShakeHint(Transform canvas)
     {
-        var go = GameObject.CreateUI("Shaker Hint", canvas, typeof(Text), typeof(Shadow), typeof(CanvasGroup));
+        var text = ScreenCanvas.HintText(canvas, "Shaker Hint", "shaker_hint", "Shake it!", 86, 1f, 0.8f, new Vector2(3, -5));
+        var go = text.gameObject;
         ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 330), new Vector2(-80, 140));
-        var text = go.GetComponent<Text>()!;
-        var hint = KTools.KLocalizationManager.Instance.GetLocalText("shaker_hint");
-        text.text = string.IsNullOrEmpty(hint) ? "Shake it!" : hint;
-        text.fontSize = 86;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Cream;
-        text.raycastTarget = false;
-        var shadow = go.GetComponent<Shadow>()!;
-        shadow.effectColor = new Color(0.1f, 0.05f, 0.02f, 0.8f);
-        shadow.effectDistance = new Vector2(3, -5);
-        go.GetComponent<CanvasGroup>()!.alpha = 0f;
+        go.AddComponent<CanvasGroup>().alpha = 0f;
         var fade = go.AddComponent<PopupFade>();
         fade.escapeReaction = EscapeBehaviour.EscapeReaction.None;
         fade.MainDuration = 0.25f;
