@@ -38,13 +38,14 @@ public abstract class EscapeBehaviour : Behaviour
     }
 
     static EscapeBehaviour? keyOwner;
+    static World? keyOwnerWorld;
 
     /// <summary>While alive, takes every back press before the stack, which is left as it is: a full-screen ad
     /// over every screen owns the back key, so nothing behind it reacts.</summary>
     public static EscapeBehaviour? KeyOwner
     {
-        get => Object.IsAlive(keyOwner) ? keyOwner : null;
-        set => keyOwner = value;
+        get => Object.IsAlive(keyOwner) && ReferenceEquals(keyOwnerWorld, World.Current) ? keyOwner : null;
+        set { keyOwner = value; keyOwnerWorld = World.Current; }
     }
 
     /// <summary>Entries on the stack, topmost first.</summary>

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zestora.Engine;
+using Zestora.Shell;
+using Object = Zestora.Engine.Object;
+
+namespace Zestora.Services;
+
+/// <summary>The privacy policy inside the game: a popup with the localised title and the page's text in a
+/// scrolling box (drag or mouse wheel), and a button that closes it. It has its own canvas over the screen
+/// and goes with it when closed.</summary>
+public sealed class PrivacyPage
+{
+    const string CanvasName = "PrivacyCanvas";
+    const float Width = 960f, Height = 1500f, Padding = 70f, RibbonRoom = 120f, ButtonRoom = 240f;
+
+    /// <summary>The popup.</summary>
+    public PopupView View { get; }
+    /// <summary>The text shown.</summary>
+    public Text Body { get; }
+    /// <summary>The scrolling box the text is in.</summary>
+    public ScrollRect Scroll { get; }
+
+    static PrivacyPage? current;
+
+    /// <summary>The page on screen, or null.</summary>
+    public static PrivacyPage? Current
+    {
+        get => current != null && Object.IsAlive(current.View) ? current : null;
+        private set => current = value;
+    }
+
+    PrivacyPage(PopupView view, Text body, ScrollRect scroll)
+    {
+        View = view;
+        Body = body;
+        Scroll = scroll;
+    }
+
+    /// <summary>Shows <paramref name="text"/> in a new page (one replaces the other).</summary>
+    public static PrivacyPage Show(string text)
+    {
+        var old = GameObject.Find(CanvasName);
+        if (old != null) Object.Destroy(old);
+        var canvas = ScreenCanvas.Canvas(CanvasName, sortingOrder: 95);
+        var view = PopupBuilder.Message<PopupView>(canvas, "PrivacyPage", new PopupLayout
+        {
+            titleKey = "privacy_policy", okKey = "ok", style = PopupStyle.Fade, size = new Vector2(Width, Height),
+        });
+        // The builder's message box gives way to the scrolling text.
+        if (view.msgText != null) Object.Destroy(view.msgText.gameObject);
+        view.msgText = null;
+
+        var panel = (RectTransform)view.transform;
+        var box = UiKit.Rect("Text Box", panel, Vector2.Zero, Vector2.One, new Vector2(0, (ButtonRoom - RibbonRoom) / 2),
+            new Vector2(-2 * Padding + 20, -(RibbonRoom + ButtonRoom)));
+        var hit = UiKit.Image(box.gameObject, null, new Color(0.55f, 0.3f, 0.15f, 0.08f));
+        hit.raycastTarget = true;
+        box.gameObject.AddComponent<RectMask2D>();
+        var scroll = box.gameObject.AddComponent<ScrollRect>();
+
+        var content = UiKit.Rect("Content", box, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(-40, 0), new Vector2(0.5f, 1));
+        var body = content.gameObject.AddComponent<Text>();
+        body.text = text;
+        body.fontSize = 40;
+        body.lineSpacing = 1.15f;
+        body.color = UiKit.TextDark;
+        body.alignment = TextAnchor.UpperLeft;
+        body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        body.verticalOverflow = VerticalWrapMode.Overflow;
+        body.raycastTarget = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        scroll.content = content;
+        scroll.viewport = box;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = 60f;
+
+        var page = new PrivacyPage(view, body, scroll);
+        // On the animation: the view's own after-hide callback is replaced by every Hide call.
+        view.animation!.OnAfterHide += () =>
+        {
+            if (ReferenceEquals(current, page)) current = null;
+            Object.Destroy(canvas.gameObject);
+        };
+        Current = page;
+        view.Show();
+        return page;
+    }
+}
