@@ -16,7 +16,7 @@ public static partial class PlayScene
         go.SetActive(false);
         var quests = go.AddComponent<QuestManager>();
         quests.barManager = bar;
-        quests.guide = PlayMissionGuide.Build(controls.groupPopups!.transform);
+        quests.guide = new PlayMissionGuide();
         go.SetActive(true);
 
         int slots = QuestSettings.Instance.maxQuests;

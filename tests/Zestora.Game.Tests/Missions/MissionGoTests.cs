@@ -47,7 +47,7 @@ public sealed class MissionGoTests : IDisposable
         Assert.False(view.questsPopup!.IsActive, "the list closed");
         Assert.False(view.questsPopup.gameObject.activeInHierarchy, "the list is off screen");
         var bar = PlayScreenRig.One<BarManager>();
-        var guide = PlayScreenRig.One<PlayMissionGuide>();
+        var toast = Zestora.Shell.ToastMessage.Instance.SceneToast!;
         var coinPopup = MoneyManager.Instance!.mixedAddMoneyPopup!;
         int? tab = place switch
         {
@@ -57,8 +57,8 @@ public sealed class MissionGoTests : IDisposable
         };
         Assert.Equal(tab != null, bar.IsPopupShown);
         if (tab != null) Assert.Equal(tab.Value, bar.CurrentTab);
-        Assert.Equal(place == Place.TiltHint, guide.IsHintShown);
-        Assert.Equal(place == Place.TiltHint, guide.tiltHint!.gameObject.activeInHierarchy);
+        bool toastShown = toast.canvasGroup!.alpha > 0.5f && toast.Message == Zestora.Shell.PopupTexts.Get(null, PlayMissionGuide.TiltHintKey);
+        Assert.Equal(place == Place.TiltHint, toastShown);
         Assert.Equal(place == Place.CoinOffer, coinPopup.activeInHierarchy);
     }
 
@@ -71,10 +71,10 @@ public sealed class MissionGoTests : IDisposable
         var hint = liquid.hintShake!;
         hint.Hide();
         rig.Host.RunSeconds(0.5f);
-        PlayScreenRig.One<PlayMissionGuide>().LeadTo(QuestType.Drink);
+        QuestManager.Instance!.LeadTo(QuestType.Drink);
         rig.Host.RunSeconds(0.5f);
         Assert.True(liquid.IsShaking);
         Assert.True(hint.gameObject.activeInHierarchy);
-        Assert.False(PlayScreenRig.One<PlayMissionGuide>().IsHintShown);
+        Assert.NotEqual(Zestora.Shell.PopupTexts.Get(null, PlayMissionGuide.TiltHintKey), Zestora.Shell.ToastMessage.Instance.SceneToast!.Message);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Progression;
@@ -6,20 +5,13 @@ using Zestora.Shell;
 
 namespace Zestora.Bar;
 
-/// <summary>Leads a mission's go button to the play screen itself: drinking and filling to the glass (the
-/// tilt hint over a full glass; an empty one already asks for its refill shake), the coin video to the coin
+/// <summary>Leads a mission's go button to the play screen itself: drinking and filling to the glass (a toast
+/// saying to tilt it when full; an empty one already asks for its refill shake), the coin video to the coin
 /// offer.</summary>
-public sealed class PlayMissionGuide : Behaviour, IMissionGuide
+public sealed class PlayMissionGuide : IMissionGuide
 {
-    /// <summary>"Tilt the glass to drink", over the glass.</summary>
-    public PopupAnimation? tiltHint;
-    /// <summary>Real seconds the tilt hint stays.</summary>
-    public float hintSeconds = 2.5f;
-
-    Routine? hintRoutine;
-
-    /// <summary>The hint is on screen.</summary>
-    public bool IsHintShown => hintRoutine != null;
+    /// <summary>The toast's text key for a full glass.</summary>
+    public const string TiltHintKey = "hint_tilt_to_drink";
 
     public void LeadTo(QuestManager.QuestType type)
     {
@@ -29,7 +21,7 @@ public sealed class PlayMissionGuide : Behaviour, IMissionGuide
             case QuestManager.QuestType.Fill:
                 var liquid = LiquidManager.Instance;
                 if (liquid != null && liquid.IsShaking) liquid.AskForShaking();
-                else ShowTiltHint();
+                else ToastMessage.ShowCustom(PopupTexts.Get(null, TiltHintKey));
                 break;
             case QuestManager.QuestType.VideoAds:
                 var money = MoneyManager.Instance;
@@ -40,29 +32,5 @@ public sealed class PlayMissionGuide : Behaviour, IMissionGuide
                 Log.Info($"missions: a {type} mission has nowhere to lead");
                 break;
         }
-    }
-
-    void ShowTiltHint()
-    {
-        if (tiltHint == null) return;
-        hintRoutine?.Stop();
-        hintRoutine = StartRoutine(HintForAWhile(tiltHint));
-    }
-
-    IEnumerator HintForAWhile(PopupAnimation hint)
-    {
-        hint.gameObject.SetActive(true);
-        hint.Show();
-        yield return Wait.SecondsRealtime(hintSeconds);
-        hint.Hide();
-        hintRoutine = null;
-    }
-
-    /// <summary>The guide with its hint under <paramref name="hintCanvas"/>, where the refill hint is.</summary>
-    public static PlayMissionGuide Build(Transform hintCanvas)
-    {
-        var guide = new GameObject("Mission Guide").AddComponent<PlayMissionGuide>();
-        guide.tiltHint = LiquidSetup.BuildHint(hintCanvas, "Tilt Hint", "hint_tilt_to_drink", "Tilt the glass to drink");
-        return guide;
     }
 }

@@ -139,11 +139,9 @@ public static class LiquidSetup
         return ps;
     }
 
-    /// <summary>A hint over the glass that fades in and out and leaves the back key alone.</summary>
-    internal static PopupAnimation BuildHint(Transform canvas, string name = "Shake Hint", string key = "hint_shake_to_refill",
-                                             string fallback = "Shake to refill")
+    static PopupAnimation BuildHint(Transform canvas)
     {
-        var text = ScreenCanvas.HintText(canvas, name, key, fallback, 64,
+        var text = ScreenCanvas.HintText(canvas, "Shake Hint", "hint_shake_to_refill", "Shake to refill", 64,
             alpha: 1f, shadowAlpha: 0.75f, new Vector2(3, -4));
         var go = text.gameObject;
         go.AddComponent<CanvasGroup>();
