@@ -69,11 +69,14 @@ public sealed class PrivacyAndRateUsTests : IDisposable
         Assert.True(page!.View.IsActive);
         var title = page.View.GetComponentsInChildren<Text>().Single(t => t.name == "Title");
         Assert.Equal(PopupTexts.Get(null, "privacy_policy"), title.text);
-        Assert.Contains("analytics/events.jsonl", page.Body.text);
-        Assert.DoesNotContain("<", page.Body.text);
-        // Longer than its box: it scrolls.
+        var text = string.Join("\n", page.Blocks.Select(b => b.text));
+        Assert.Contains("analytics/events.jsonl", text);
+        Assert.DoesNotContain("<", text);
+        Assert.Contains(page.Blocks, b => b.name.StartsWith("Heading") && b.text == "Analytics");
+        // Longer than its box: it scrolls, and every block has the height of its wrapped lines.
         var box = (RectTransform)page.Scroll.transform;
-        Assert.True(page.Body.rectTransform.rect.height > box.rect.height + 100, $"text {page.Body.rectTransform.rect.height}, box {box.rect.height}");
+        Assert.True(page.Content.rect.height > box.rect.height + 100, $"text {page.Content.rect.height}, box {box.rect.height}");
+        Assert.All(page.Blocks, b => Assert.True(b.rectTransform.rect.height >= b.preferredHeight - 1, b.name));
 
         // The back key closes the page, and only the page.
         rig.Host.ManualInput!.Tap(Key.Escape);
@@ -107,6 +110,7 @@ public sealed class PrivacyAndRateUsTests : IDisposable
     {
         const string html = "<html><head><title>t</title></head><body>\n<h1>Big title</h1>\n<p>One &amp; two,\n   three.</p><h2>Ads</h2>\n<p>Local <b>only</b>.</p></body></html>";
         Assert.Equal("One & two, three.\n\nAds\n\nLocal only.", PrivacyPolicy.PlainText(html));
+        Assert.Equal(new[] { false, true, false }, PrivacyPolicy.Blocks(html).Select(b => b.IsHeading));
     }
 
     static string RepositoryRoot()

@@ -11,12 +11,15 @@ namespace Zestora.Services;
 public sealed class PrivacyPage
 {
     const string CanvasName = "PrivacyCanvas";
+    static readonly Color HeadingColour = new(0.85f, 0.3f, 0.45f);
     const float Width = 960f, Height = 1500f, Padding = 70f, RibbonRoom = 120f, ButtonRoom = 240f;
 
     /// <summary>The popup.</summary>
     public PopupView View { get; }
-    /// <summary>The text shown.</summary>
-    public Text Body { get; }
+    /// <summary>The headings and paragraphs shown, top to bottom.</summary>
+    public IReadOnlyList<Text> Blocks { get; }
+    /// <summary>The column the blocks are in, as tall as they are.</summary>
+    public RectTransform Content { get; }
     /// <summary>The scrolling box the text is in.</summary>
     public ScrollRect Scroll { get; }
 
@@ -29,15 +32,16 @@ public sealed class PrivacyPage
         private set => current = value;
     }
 
-    PrivacyPage(PopupView view, Text body, ScrollRect scroll)
+    PrivacyPage(PopupView view, IReadOnlyList<Text> blocks, RectTransform content, ScrollRect scroll)
     {
         View = view;
-        Body = body;
+        Blocks = blocks;
+        Content = content;
         Scroll = scroll;
     }
 
-    /// <summary>Shows <paramref name="text"/> in a new page (one replaces the other).</summary>
-    public static PrivacyPage Show(string text)
+    /// <summary>Shows the blocks in a new page (one replaces the other).</summary>
+    public static PrivacyPage Show(IReadOnlyList<PrivacyPolicy.Block> blocks)
     {
         var old = GameObject.Find(CanvasName);
         if (old != null) Object.Destroy(old);
@@ -58,17 +62,15 @@ public sealed class PrivacyPage
         box.gameObject.AddComponent<RectMask2D>();
         var scroll = box.gameObject.AddComponent<ScrollRect>();
 
-        var content = UiKit.Rect("Content", box, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(-40, 0), new Vector2(0.5f, 1));
-        var body = content.gameObject.AddComponent<Text>();
-        body.text = text;
-        body.fontSize = 40;
-        body.lineSpacing = 1.15f;
-        body.color = UiKit.TextDark;
-        body.alignment = TextAnchor.UpperLeft;
-        body.horizontalOverflow = HorizontalWrapMode.Wrap;
-        body.verticalOverflow = VerticalWrapMode.Overflow;
-        body.raycastTarget = false;
+        var content = UiKit.Rect("Content", box, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset(24, 24, 20, 30);
+        column.spacing = 18;
+        column.childControlWidth = column.childControlHeight = true;
+        column.childForceExpandWidth = true;
+        column.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var texts = blocks.Select((b, i) => Block(content, i, b)).ToList();
 
         scroll.content = content;
         scroll.viewport = box;
@@ -77,7 +79,7 @@ public sealed class PrivacyPage
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.scrollSensitivity = 60f;
 
-        var page = new PrivacyPage(view, body, scroll);
+        var page = new PrivacyPage(view, texts, content, scroll);
         // On the animation: the view's own after-hide callback is replaced by every Hide call.
         view.animation!.OnAfterHide += () =>
         {
@@ -87,5 +89,21 @@ public sealed class PrivacyPage
         Current = page;
         view.Show();
         return page;
+    }
+
+    static Text Block(RectTransform content, int index, PrivacyPolicy.Block block)
+    {
+        var go = GameObject.CreateUI((block.IsHeading ? "Heading " : "Paragraph ") + index, content);
+        var t = go.AddComponent<Text>();
+        t.text = block.Text;
+        t.fontSize = block.IsHeading ? 46 : 40;
+        t.lineSpacing = 1.15f;
+        t.color = block.IsHeading ? HeadingColour : UiKit.TextDark;
+        t.alignment = TextAnchor.UpperLeft;
+        t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.verticalOverflow = VerticalWrapMode.Overflow;
+        t.raycastTarget = false;
+        if (block.IsHeading) UiKit.AddShadow(t, new Color(0.88f, 0.34f, 0.48f, 0.35f), new Vector2(1, -1));
+        return t;
     }
 }

@@ -26,46 +26,51 @@ public static partial class PrivacyPolicy
         if (url == null) Log.Warning($"the privacy policy page \"{PagePath}.html\" is missing under {Resources.ContentRoot}");
         else if (opener.Open(url)) { Log.Info("privacy policy opened: " + url); return null; }
         Log.Info("privacy policy shown in the game");
-        return PrivacyPage.Show(PageText());
+        return PrivacyPage.Show(PageBlocks());
     }
 
-    /// <summary>The page as plain text for the in-game page.</summary>
-    public static string PageText()
+    /// <summary>One heading or paragraph of the page.</summary>
+    public readonly record struct Block(bool IsHeading, string Text);
+
+    /// <summary>The page's blocks for the in-game page.</summary>
+    public static IReadOnlyList<Block> PageBlocks()
     {
         var file = PageFile;
-        if (file == null) return MissingPageText;
-        try { return PlainText(File.ReadAllText(file)); }
+        if (file == null) return [new Block(false, MissingPageText)];
+        try { return Blocks(File.ReadAllText(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"the privacy policy page cannot be read: {e.Message}");
-            return MissingPageText;
+            return [new Block(false, MissingPageText)];
         }
     }
 
-    /// <summary>The body of our page as text: a heading or paragraph per block, a blank line between blocks;
-    /// the first heading is left out (the in-game page shows its own title).</summary>
-    public static string PlainText(string html)
+    /// <summary>The body of our page as headings and paragraphs in plain text; the first heading is left out
+    /// (the in-game page shows its own title).</summary>
+    public static IReadOnlyList<Block> Blocks(string html)
     {
         var body = Body().Match(html) is { Success: true } m ? m.Groups[1].Value : html;
         body = FirstHeading().Replace(body, "", 1);
-        body = Spaces().Replace(body, " ");
-        body = BlockEnd().Replace(body, "\n\n");
-        body = Tag().Replace(body, "");
-        var lines = WebUtility.HtmlDecode(body).Split('\n').Select(l => l.Trim());
-        var text = string.Join("\n", lines);
-        return BlankLines().Replace(text, "\n\n").Trim();
+        var blocks = new List<Block>();
+        foreach (Match b in BlockElement().Matches(body))
+        {
+            var text = Spaces().Replace(WebUtility.HtmlDecode(Tag().Replace(b.Groups[2].Value, "")), " ").Trim();
+            if (text.Length > 0) blocks.Add(new Block(b.Groups[1].Value.StartsWith('h'), text));
+        }
+        return blocks;
     }
+
+    /// <summary>The blocks as text, a blank line between them.</summary>
+    public static string PlainText(string html) => string.Join("\n\n", Blocks(html).Select(b => b.Text));
 
     [GeneratedRegex(@"<body[^>]*>(.*)</body>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
     private static partial Regex Body();
     [GeneratedRegex(@"<h1[^>]*>.*?</h1>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
     private static partial Regex FirstHeading();
-    [GeneratedRegex(@"</(p|h[1-6]|li|div)>|<br\s*/?>", RegexOptions.IgnoreCase)]
-    private static partial Regex BlockEnd();
+    [GeneratedRegex(@"<(p|h[1-6]|li)\b[^>]*>(.*?)</\1>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
+    private static partial Regex BlockElement();
     [GeneratedRegex(@"<[^>]*>")]
     private static partial Regex Tag();
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spaces();
-    [GeneratedRegex(@"\n{3,}")]
-    private static partial Regex BlankLines();
 }
