@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Services;
 
 /// <summary>The popup before a rewarded interstitial: a title, a short text, a counter that counts the
 /// seconds down and a cancel button. When the count reaches 0 the popup closes and the ad starts;
-/// cancelling closes it without the ad. Its animations and count run on real time.</summary>
-public sealed class RewardedInterAdPopup : Behaviour
+/// cancelling closes it without the ad. Its animations and count run on real time. Like the ad it leads
+/// to, it owns the back key while open: Escape is its cancel button.</summary>
+public sealed class RewardedInterAdPopup : EscapeBehaviour
 {
     public const float HiddenY = -960f;
     public CanvasGroup? group;
@@ -30,6 +32,8 @@ public sealed class RewardedInterAdPopup : Behaviour
     public RewardedInterAdPopup Init(TextLocalizationKeys keys, int timeToShow)
     {
         keys ??= new TextLocalizationKeys();
+        escapeReaction = EscapeReaction.None;
+        KeyOwner = this;
         if (group != null) group.alpha = 0f;
         if (basePanel != null)
         {
@@ -102,6 +106,14 @@ public sealed class RewardedInterAdPopup : Behaviour
         if (closing) return;
         StopAllRoutines();
         Close(onCanceled);
+    }
+
+    /// <summary>The back key: the cancel button.</summary>
+    public override void OnEscape() => Cancel();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
     }
 
     void Close(Action? then)
