@@ -82,11 +82,15 @@ internal static class AdUi
         return img;
     }
 
-    public static Text Label(RectTransform rt, string text, int size, Color colour, TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false)
+    /// <summary>A text that shrinks to fit its rectangle: on one line (titles, badges, buttons), or wrapped at
+    /// legal line breaks for messages.</summary>
+    public static Text Label(RectTransform rt, string text, int size, Color colour, TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false,
+                             bool wrap = false)
     {
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
+        t.ShrinkToFit(wrap, Math.Max(12, size * 2 / 5));
         t.color = colour;
         t.alignment = align;
         t.raycastTarget = false;
