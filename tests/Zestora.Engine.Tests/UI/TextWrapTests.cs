@@ -35,9 +35,12 @@ public class TextWrapTests : IDisposable
     [InlineData("调出你自己的颜色，把饮品加入收藏！", "调出你自己的颜色", "调出你自己的颜|色，把饮品加入收|藏！")]
     // Japanese line-start rule: no line starts with a stop, a small kana or a prolonged sound mark.
     [InlineData("あいう。", "あいう", "あい|う。")]
-    [InlineData("ミッション", "ミッシ", "ミッ|ション")]
-    [InlineData("スーパー", "スーパ", "スー|パー")]
-    [InlineData("ボーナスタイム！", "ボーナスタイム", "ボーナスタイ|ム！")]
+    [InlineData("あちょっと", "あちょ", "あ|ちょっ|と")]
+    [InlineData("あらーめ", "あら", "あ|らー|め")]
+    [InlineData("ねこ！です", "ねこ", "ね|こ！|です")]
+    // A katakana word stays whole; a middle dot between katakana words is a break.
+    [InlineData("グラスに追加： 5 個のフルーツ", "グラスに追加： 5 個のフルー", "グラスに追加： 5 個の|フルーツ")]
+    [InlineData("サニー・シトラス・フェスティバル", "サニー・シトラス・フェス", "サニー・シトラス・|フェスティバル")]
     // Line-end rule: an opening bracket stays with what follows it.
     [InlineData("あ「いう」", "あ「", "あ|「い|う」")]
     [InlineData("グラスに（氷）を", "グラスに（", "グラスに|（氷）を")]
@@ -122,7 +125,7 @@ public class TextWrapTests : IDisposable
         foreach (var (before, after, allowed) in new[]
         {
             ('中', '文', true), ('文', '。', false), ('文', '、', false), ('文', '）', false), ('文', '」', false),
-            ('ス', 'ー', false), ('ミ', 'ッ', false), ('（', '文', false), ('「', 'あ', false), ('a', '中', true),
+            ('ス', 'ー', false), ('ミ', 'ッ', false), ('フ', 'ル', false), ('・', 'シ', true), ('の', 'フ', true), ('（', '文', false), ('「', 'あ', false), ('a', '中', true),
             ('中', 'a', true), ('a', 'b', false), ('d', ',', false), ('a', '!', false), ('語', '！', false),
         })
             Assert.True(LineBreaks.CanBreakBefore(new int[] { before, after }, 0, 1) == allowed, $"{before}|{after}");

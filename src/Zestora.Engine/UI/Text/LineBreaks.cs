@@ -2,7 +2,8 @@ namespace Zestora.Engine;
 
 /// <summary>Where a line may break: after spaces, after a hyphen inside a word, and between CJK characters,
 /// except before closing punctuation, small kana and prolonged sound marks, or after opening brackets
-/// (the Japanese and Chinese line-start and line-end rules).</summary>
+/// (the Japanese and Chinese line-start and line-end rules). A katakana word stays whole ("フルーツ"), breaking
+/// only after its middle dot.</summary>
 public static class LineBreaks
 {
     // May not start a line: closing brackets and quotes, stops and commas, small kana, iteration and length marks.
@@ -29,6 +30,8 @@ public static class LineBreaks
     public static bool IsCjk(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
         or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
 
+    public static bool IsKatakana(int cp) => cp is >= 0x30A0 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
+
     public static bool CannotStartLine(int cp) => noStart.Contains(cp);
     public static bool CannotEndLine(int cp) => noEnd.Contains(cp);
 
@@ -46,6 +49,7 @@ public static class LineBreaks
             return false;
         }
         if (CannotEndLine(before)) return false;
+        if (IsKatakana(before) && IsKatakana(after)) return before == '・' || before == 0xFF65;
         if (IsCjk(before) || IsCjk(after)) return true;
         // "Mini-|games": after a hyphen that joins two letters.
         return before == '-' && i - 2 >= start && IsLetter(cps[i - 2]) && IsLetter(after);
