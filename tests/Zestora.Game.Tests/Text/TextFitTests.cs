@@ -156,6 +156,28 @@ public class TextFitTests : IDisposable
         AssertFits(row.NextButton!.GetComponentInChildren<Text>(includeInactive: true)!, code);
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_and_popup_message_of_the_play_screen_fits(string code)
+    {
+        Speak(code);
+        GameScenes.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadSceneNow(GameScenes.Play);
+        host.RunFrames(3);
+        // Popups, the bar and the tools are built hidden: their rectangles are laid out all the same.
+        var texts = Engine.Object.FindObjectsOfType<Text>(includeInactive: true).Where(t => t.text.Length > 0).ToList();
+        Assert.True(texts.Count > 30, $"{texts.Count} texts");
+        foreach (var t in texts) AssertFits(t, code);
+        // Messages are written when a popup shows: a long number in each placeholder.
+        var popups = Engine.Object.FindObjectsOfType<PopupView>(includeInactive: true).Where(p => p.msgText != null && p.localeKeyMsg.Length > 0).ToList();
+        Assert.NotEmpty(popups);
+        foreach (var p in popups)
+        {
+            p.msgText!.text = p.BuildMessage(p.replaceCodes.Select(_ => (object)99999).ToArray());
+            AssertFits(p.msgText, code);
+        }
+    }
+
     [FontsInstalledFact]
     public void Every_text_of_the_table_has_every_glyph_in_the_games_own_font()
     {
