@@ -98,6 +98,21 @@ public class TextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_boot_screen_says_loading_in_the_players_language(string code)
+    {
+        var table = Speak(code);
+        GameScenes.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadSceneNow(GameScenes.Boot);
+        host.RunFrame();
+        var caption = Engine.Object.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.name == "Caption");
+        caption.transform.parent!.gameObject.SetActive(true); // as the fake loading bar shows itself
+        host.RunFrame();
+        Assert.Equal(table.GetLocalText("loading"), caption.text);
+        AssertFits(caption, code);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_consent_dialog_and_the_ad_screens_fit_their_texts(string code)
     {
         Speak(code);
