@@ -91,15 +91,23 @@ public class TextWrapTests : IDisposable
         Assert.False(Fits(used + 1));
     }
 
-    [Fact]
-    public void One_line_fit_shrinks_a_title_instead_of_wrapping_it()
+    [Theory]
+    [InlineData(200f, 80f)]
+    [InlineData(300f, 80f)]
+    [InlineData(450f, 80f)]
+    [InlineData(2000f, 30f)]
+    public void One_line_fit_shrinks_a_title_to_the_largest_size_that_fits_instead_of_wrapping_it(float width, float height)
     {
-        var t = MakeText("Фестиваль солнечных цитрусов", 300, 80, 56);
+        const string title = "Фестиваль солнечных цитрусов";
+        var t = MakeText(title, width, height, 56);
         t.ShrinkToFit(wrap: false, minSize: 10);
         Assert.Single(t.lines);
         Assert.True(t.fitsRect);
-        Assert.True(t.fontSizeUsed < 56);
-        Assert.True(Width("Фестиваль солнечных цитрусов", t.fontSizeUsed + 1) > 300);
+        int used = t.fontSizeUsed;
+        Assert.True(used < 56);
+        bool Fits(int size) => Width(title, size) <= width + 1e-3f && Font.Default!.GetAtlas(size).lineHeight <= height + 1e-3f;
+        Assert.True(Fits(used));
+        Assert.False(Fits(used + 1));
     }
 
     [Fact]

@@ -144,18 +144,40 @@ public sealed class Text : Graphic, ILayoutElement
 
     int BestFitSize(Font face, bool wrap, Rect r)
     {
-        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize), best = lo;
+        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
+        // Every size tried makes an atlas: most texts fit at the largest size, and one line scales with
+        // the size, so a guess from the largest size is one or two tries from the answer.
+        var (fitsMax, width, height) = Measure(face, wrap, r, hi);
+        if (fitsMax) return hi;
+        if (!wrap && width > 0 && height > 0)
+        {
+            int s = Math.Clamp((int)(hi * MathF.Min(r.width / width, r.height / height)), lo, hi - 1);
+            if (Measure(face, wrap, r, s).fits)
+            {
+                while (s + 1 < hi && Measure(face, wrap, r, s + 1).fits) s++;
+                return s;
+            }
+            while (s > lo && !Measure(face, wrap, r, s).fits) s--;
+            return s;
+        }
+        int best = lo;
+        hi--;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            var atlas = face.GetAtlas(mid);
-            atlas.RequestCharacters(txt);
-            var l = TextLayout.Layout(cps, atlas, wrap, r.width);
-            bool fits = TextLayout.MaxWidth(l) <= r.width + 1e-3f && TextLayout.BlockHeight(l.Count, atlas, spacing) <= r.height + 1e-3f;
-            if (fits) { best = mid; lo = mid + 1; }
+            if (Measure(face, wrap, r, mid).fits) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return best;
+    }
+
+    (bool fits, float width, float height) Measure(Font face, bool wrap, Rect r, int size)
+    {
+        var atlas = face.GetAtlas(size);
+        atlas.RequestCharacters(txt);
+        var l = TextLayout.Layout(cps, atlas, wrap, r.width);
+        float w = TextLayout.MaxWidth(l), h = TextLayout.BlockHeight(l.Count, atlas, spacing);
+        return (w <= r.width + 1e-3f && h <= r.height + 1e-3f, w, h);
     }
 
     int VisibleLines()
