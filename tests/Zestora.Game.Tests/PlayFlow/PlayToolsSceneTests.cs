@@ -106,6 +106,7 @@ public class PlayToolsSceneTests : IDisposable
         top.GetWorldCorners(corners);
         // A jolt lifts the shaker by a visible step: more than 2.5 percent of its top half's height.
         float visible = 0.025f * (corners[1].Y - corners[0].Y);
+        Assert.NotNull(tools.shakeAudio?.clip);      // each counted shake rattles
         var pips = tools.shakePips;
         Assert.All(pips, p => Assert.Equal(tools.pipOff, p!.color));
 
