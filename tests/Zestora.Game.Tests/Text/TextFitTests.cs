@@ -193,6 +193,22 @@ public class TextFitTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_toast_fits_the_toast(string code)
+    {
+        Speak(code);
+        var toast = CustomToast.Build(ScreenCanvas.Canvas("Canvas"));
+        var config = new RewardedAdsConfig();
+        foreach (var key in new[] { config.msgError, config.msgSkipped, "ad_debug_reward", "glass_is_full",
+                                    SettingsManager.CameraFailedKey })
+        {
+            toast.text!.text = PopupTexts.Get(null, key);
+            Assert.NotEqual(key, toast.text.text);
+            AssertFits(toast.text, code);
+        }
+    }
+
     [FontsInstalledFact]
     public void Every_text_of_the_table_has_every_glyph_in_the_games_own_font()
     {
