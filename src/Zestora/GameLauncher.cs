@@ -40,7 +40,8 @@ public static class GameLauncher
 
         PlayerState.Use(o.DataDir);
         PlayerState.Prefs.WriteInBackground = true;
-        IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        int width = o.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? RaylibPlatform.DefaultHeight;
+        IPlatform platform = o.Headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height);
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
@@ -49,7 +50,8 @@ public static class GameLauncher
         bool quit = false;
         if (script != null)
         {
-            var scripted = new ScriptedInputDevice(platform.IsHeadless ? null : platform.Input, script);
+            var scripted = new ScriptedInputDevice(platform.IsHeadless ? null : platform.Input, script,
+                writtenFor: new System.Numerics.Vector2(width, height));
             scripted.ScreenshotRequested += path => pendingShot = path;
             scripted.QuitRequested += () => quit = true;
             host.World.InputOverride = scripted;

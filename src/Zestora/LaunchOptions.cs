@@ -13,7 +13,11 @@ public sealed class LaunchOptions
     public string? ScriptFile;
     public string? ScreenshotFile;
     public int? Frames;
+    /// <summary>The window's size in pixels (and the size a playback script was written for).</summary>
+    public int? Width, Height;
     public bool Help;
+
+    public const int MinSide = 120, MaxSide = 16384;
 
     public const string Usage = """
         Usage: zestora [options]
@@ -27,6 +31,8 @@ public sealed class LaunchOptions
           --screenshot FILE  save the last frame as a PNG and exit (the last frame: see --frames;
                              a script's quit; otherwise the frame two seconds in)
           --frames N         stop after N frames
+          --size WxH         open the window at W × H pixels (default 540x960; headless too);
+                             a script's coordinates are pixels of a window of this size
           --help             show this text
 
         Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
@@ -65,10 +71,28 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value() ?? ""; if (o.DataDir == "") return (null, "--data-dir needs a folder"); break;
                 case "--log": o.LogFile = Value() ?? ""; if (o.LogFile == "") return (null, "--log needs a file"); break;
                 case "--script": o.ScriptFile = Value() ?? ""; if (o.ScriptFile == "") return (null, "--script needs a file"); break;
+                case "--size":
+                    if (SizeError(Value(), out var w, out var h) is { } se) return (null, se);
+                    o.Width = w; o.Height = h;
+                    break;
                 case "--screenshot": o.ScreenshotFile = Value() ?? ""; if (o.ScreenshotFile == "") return (null, "--screenshot needs a file"); break;
                 default: return (null, $"unknown option \"{a}\"");
             }
         }
         return (o, null);
+    }
+
+    static string? SizeError(string? v, out int w, out int h)
+    {
+        w = h = 0;
+        if (v == null) return "--size needs a size such as 1280x720";
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h))
+            return $"--size: \"{v}\" is not a size such as 1280x720";
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+            return $"--size: each side must be {MinSide} to {MaxSide} pixels, not \"{v}\"";
+        return null;
     }
 }

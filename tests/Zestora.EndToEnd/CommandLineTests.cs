@@ -7,7 +7,7 @@ public class CommandLineTests
     {
         var help = GameProcess.Run(new[] { "--help" });
         Assert.Equal(0, help.ExitCode);
-        foreach (var opt in new[] { "--scene", "--data-dir", "--headless", "--seed", "--log", "--script", "--screenshot", "--frames" })
+        foreach (var opt in new[] { "--scene", "--data-dir", "--headless", "--seed", "--log", "--script", "--screenshot", "--frames", "--size" })
             Assert.Contains(opt, help.Stdout);
 
         var bad = GameProcess.Run(new[] { "--frames", "zero" });
@@ -15,6 +15,12 @@ public class CommandLineTests
         Assert.Contains("--frames", bad.Stderr);
         Assert.Contains("Usage", bad.Stderr);
         Assert.Equal(2, GameProcess.Run(new[] { "--bogus" }).ExitCode);
+        foreach (var size in new[] { "1280", "1280x", "x720", "12x720", "1280x720x3", "-5x720", "99999x720" })
+        {
+            var r = GameProcess.Run(new[] { "--headless", "--size", size, "--frames", "1" });
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains("--size", r.Stderr);
+        }
     }
 
     [Fact]

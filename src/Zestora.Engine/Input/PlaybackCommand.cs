@@ -4,8 +4,8 @@ namespace Zestora.Engine;
 
 public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit }
 
-/// <summary>One line of a playback script. Positions are in pixels of the reference window
-/// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/>).</summary>
+/// <summary>One line of a playback script. Positions are in pixels of the window the script was written for
+/// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/> by default).</summary>
 public sealed class PlaybackCommand
 {
     /// <summary>Line number in the script, from 1.</summary>

@@ -6,7 +6,8 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>quit</c>. Coordinates are pixels of a 540 × 960 window; <c>#</c> starts a comment. A bad line is
+/// <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
+/// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
 public sealed class PlaybackScript
 {

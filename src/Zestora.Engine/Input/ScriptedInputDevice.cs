@@ -16,9 +16,10 @@ public sealed class ScriptedInputDevice : IInputDevice
     readonly IReadOnlyList<PlaybackCommand> commands;
     readonly Func<float> clock;
     readonly Func<Vector2> windowSize;
+    readonly Vector2 writtenFor;
     int next;
 
-    Vector2 pointer;            // reference-window pixels
+    Vector2 pointer;            // pixels of the window the script was written for
     bool pointerDown, releaseNextFrame, scriptOwnsPointer;
     PlaybackCommand? drag;
     bool dragStartedThisFrame;
@@ -40,9 +41,13 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <param name="inner">The real device (the window's), or null headless.</param>
     /// <param name="clock">Seconds since start; defaults to the current world's unscaled time.</param>
     /// <param name="windowSize">The window's size in pixels; defaults to the current world's graphics device.</param>
-    public ScriptedInputDevice(IInputDevice? inner, PlaybackScript script, Func<float>? clock = null, Func<Vector2>? windowSize = null)
+    /// <param name="writtenFor">The window size the script's coordinates are pixels of (540 × 960 unless given);
+    /// in a window of another size they are scaled to it.</param>
+    public ScriptedInputDevice(IInputDevice? inner, PlaybackScript script, Func<float>? clock = null, Func<Vector2>? windowSize = null,
+                               Vector2? writtenFor = null)
     {
         commands = script.Commands;
+        this.writtenFor = writtenFor is { X: > 0, Y: > 0 } w ? w : new Vector2(PlaybackScript.ReferenceWidth, PlaybackScript.ReferenceHeight);
         Inner = inner;
         this.clock = clock ?? (() => Time.unscaledTime);
         this.windowSize = windowSize ?? CurrentWindowSize;
@@ -51,8 +56,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     static Vector2 CurrentWindowSize()
     {
         var g = World.Current?.Platform.Graphics;
-        return g == null || g.Width <= 0 || g.Height <= 0
-            ? new Vector2(PlaybackScript.ReferenceWidth, PlaybackScript.ReferenceHeight) : new Vector2(g.Width, g.Height);
+        return g == null || g.Width <= 0 || g.Height <= 0 ? Vector2.Zero : new Vector2(g.Width, g.Height);
     }
 
     /// <summary>Every command has run and nothing the script pressed is still held.</summary>
@@ -159,7 +163,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     Vector2 Scaled(Vector2 p)
     {
         var size = windowSize();
-        return new Vector2(p.X * size.X / PlaybackScript.ReferenceWidth, p.Y * size.Y / PlaybackScript.ReferenceHeight);
+        if (size.X <= 0 || size.Y <= 0 || size == writtenFor) return p;
+        return new Vector2(p.X * size.X / writtenFor.X, p.Y * size.Y / writtenFor.Y);
     }
 
     public Vector2 MousePosition => scriptOwnsPointer || Inner == null ? Scaled(pointer) : Inner.MousePosition;

@@ -16,10 +16,10 @@ public class ScriptedInputTests : IDisposable
 
     record struct Frame(int N, bool Down, bool Pressed, bool Released, Vector2 Mouse, float Tilt, float AccelY, bool Back, bool LeftKey);
 
-    void Play(string script, bool overRealDevice = false, int width = 540, int height = 960)
+    void Play(string script, bool overRealDevice = false, int width = 540, int height = 960, Vector2? writtenFor = null)
     {
         if (width != 540 || height != 960) { host.Dispose(); host = Host.Headless(width, height); }
-        device = new ScriptedInputDevice(overRealDevice ? host.ManualInput : null, PlaybackScript.Parse(script));
+        device = new ScriptedInputDevice(overRealDevice ? host.ManualInput : null, PlaybackScript.Parse(script), writtenFor: writtenFor);
         host.World.InputOverride = device;
     }
 
@@ -82,6 +82,17 @@ public class ScriptedInputTests : IDisposable
         Assert.Equal(new Vector2(0, 720), f[29].Mouse);
         Assert.Equal(new Vector2(1080, 0), f[30].Mouse);
         Assert.Equal(new[] { 1, 30 }, FramesWhere(f, x => x.Pressed));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f)]     // the size it was written for: pixels as they stand
+    [InlineData(2560, 1440, 2f, 2f)]    // full screen on a bigger monitor: scaled with the window
+    [InlineData(540, 960, 540f / 1280f, 960f / 720f)]
+    public void A_script_written_for_another_size_is_in_pixels_of_that_size(int width, int height, float sx, float sy)
+    {
+        Play("0 click 1000 600", width: width, height: height, writtenFor: new Vector2(1280, 720));
+        var f = Run(2);
+        Assert.Equal(new Vector2(1000 * sx, 600 * sy), f[0].Mouse);
     }
 
     [Fact]

@@ -128,9 +128,8 @@ public sealed class LocalAdScreen : EscapeBehaviour
 
         // The "AD" mark and "Sponsored" at the top left.
         var badge = AdUi.Rect("Ad Badge", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(50, -60), new Vector2(200, 84), new Vector2(0, 1));
-        AdUi.Picture(badge, "Badges/label_gold", Color.White, new Color(0.95f, 0.75f, 0.2f));
-        AdUi.Label(AdUi.Rect("Text", badge, Vector2.Zero, Vector2.One, new Vector2(0, 3), Vector2.Zero), AdsText.Get("ad_label"), 44, Color.White, shadow: true);
-        AdUi.Label(AdUi.Rect("Sponsored", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(275, -60), new Vector2(400, 84), new Vector2(0, 1)),
+        float badgeWidth = AdUi.AdBadge(badge, 44, plateInset: 40, minWidth: 200, maxWidth: 340);
+        AdUi.Label(AdUi.Rect("Sponsored", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(75 + badgeWidth, -60), new Vector2(360, 84), new Vector2(0, 1)),
             AdsText.Get("ad_sponsored"), 42, new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleLeft);
 
         // The close control, top right, with the interstitial's countdown over it.
@@ -161,7 +160,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
         fruitRow.Children.ElementAt(1).SetAsLastSibling();
 
         AdUi.Label(AdUi.Rect("Offer", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 260)),
-            AdsText.Get("ad_offer_text"), 48, Ink);
+            AdsText.Get("ad_offer_text"), 48, Ink, wrap: true);
 
         var statusRt = AdUi.Rect("Status", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, IsRewarded ? 300 : 200), new Vector2(760, 80));
         status = AdUi.Label(statusRt, "", 44, Muted);

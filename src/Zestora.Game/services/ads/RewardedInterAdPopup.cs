@@ -151,7 +151,7 @@ public sealed class RewardedInterAdPopup : EscapeBehaviour
         var gift = AdUi.Rect("Gift", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(170, 170));
         AdUi.Picture(gift, "Icons/gift", Color.White, new Color(1f, 0.6f, 0.3f));
         p.content = AdUi.Label(AdUi.Rect("Content", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(720, 160)),
-            "", 46, new Color(0.36f, 0.2f, 0.12f));
+            "", 46, new Color(0.36f, 0.2f, 0.12f), wrap: true);
         p.counter = AdUi.Label(AdUi.Rect("Counter", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(700, 80)),
             "", 50, new Color(0.85f, 0.35f, 0.3f));
         p.counter.resizeTextForBestFit = true;
