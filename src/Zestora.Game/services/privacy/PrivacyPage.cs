@@ -12,7 +12,7 @@ public sealed class PrivacyPage
 {
     const string CanvasName = "PrivacyCanvas";
     static readonly Color HeadingColour = new(0.85f, 0.3f, 0.45f);
-    const float Width = 960f, Height = 1500f, Padding = 70f, RibbonRoom = 120f, ButtonRoom = 240f;
+    const float Width = 960f, Height = 1500f, Margin = 150f, Padding = 70f, RibbonRoom = 120f, ButtonRoom = 240f;
 
     /// <summary>The popup.</summary>
     public PopupView View { get; }
@@ -54,7 +54,9 @@ public sealed class PrivacyPage
         if (view.msgText != null) Object.Destroy(view.msgText.gameObject);
         view.msgText = null;
 
+        // As tall as the screen less a margin, so it fits a landscape window as well as a portrait one.
         var panel = (RectTransform)view.transform;
+        panel.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(Width, -2 * Margin));
         var box = UiKit.Rect("Text Box", panel, Vector2.Zero, Vector2.One, new Vector2(0, (ButtonRoom - RibbonRoom) / 2),
             new Vector2(-2 * Padding + 20, -(RibbonRoom + ButtonRoom)));
         var hit = UiKit.Image(box.gameObject, null, new Color(0.55f, 0.3f, 0.15f, 0.08f));
