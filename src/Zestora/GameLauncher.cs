@@ -54,6 +54,7 @@ public static class GameLauncher
                 writtenFor: new System.Numerics.Vector2(width, height));
             scripted.ScreenshotRequested += path => pendingShot = path;
             scripted.QuitRequested += () => quit = true;
+            scripted.ResizeRequested += platform.ResizeWindow;
             host.World.InputOverride = scripted;
         }
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
