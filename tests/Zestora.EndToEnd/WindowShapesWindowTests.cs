@@ -156,8 +156,8 @@ public class WindowShapesWindowTests
         var play = LargestPatch(img, IsPlayGreen);
         var ring = BoxOf(img, IsRingCyan);
         Assert.True(name.Found && play.Found && ring.Found, $"name {name}, Play {play}, island {ring}");
-        // The palms rise above the ring by about 1.3 times its height.
-        var island = ring with { Y0 = ring.Y0 - ring.Height * 13 / 10 };
+        // The palms rise above the ring by about twice its height.
+        var island = ring with { Y0 = ring.Y0 - ring.Height * 2 };
         Assert.False(name.Overlaps(island), $"at {w} x {h} the island {island} reaches the name {name}");
         Assert.False(name.Overlaps(play), $"at {w} x {h} Play {play} reaches the name {name}");
         Assert.False(play.Overlaps(island), $"at {w} x {h} Play {play} sits on the island {island}");

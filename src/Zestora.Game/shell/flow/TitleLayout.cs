@@ -9,8 +9,8 @@ namespace Zestora.Shell;
 /// Every box is placed from the canvas's centre, in canvas units.</summary>
 public sealed class TitleLayout : Behaviour
 {
-    /// <summary>The island picture's shape, and its size in the portrait column.</summary>
-    public static readonly Vector2 IslandSize = new(900, 620);
+    /// <summary>The island picture's size (its largest in the portrait column).</summary>
+    public static readonly Vector2 IslandSize = new(900, 790);
     public static readonly Vector2 NameSize = new(1040, 300), TaglineSize = new(900, 90), PlaySize = new(620, 200);
     /// <summary>Largest island in the landscape layout.</summary>
     public const float MaxLandscapeIslandWidth = 1500f;
@@ -25,11 +25,15 @@ public sealed class TitleLayout : Behaviour
     {
         float halfH = canvas.Y / 2f;
         if (!ScreenCanvas.IsLandscape(canvas))
+        {
+            // The island fills what the tagline and Play leave between them, with a little air.
+            float islandH = MathF.Min(canvas.Y - 1235f, IslandSize.Y);
             return new Boxes(
                 Centred(new Vector2(0, halfH - 360), NameSize),
                 Centred(new Vector2(0, halfH - 560), TaglineSize),
-                Centred(new Vector2(0, -60), IslandSize),
+                Centred(new Vector2(0, -17.5f), new Vector2(islandH * IslandSize.X / IslandSize.Y, islandH)),
                 Centred(new Vector2(0, -halfH + 470), PlaySize));
+        }
 
         // The island fills the left half; the column of texts and Play is centred in the right half.
         float quarter = canvas.X / 4f;
