@@ -146,6 +146,26 @@ public class WindowShapeTests : IDisposable
 
     [Theory]
     [InlineData(540, 960, 1280, 720)]
+    [InlineData(2560, 1440, 720, 1280)]
+    public void The_title_comes_back_to_its_layout_after_a_change_of_shape(int width, int height, int otherWidth, int otherHeight)
+    {
+        Open(GameScenes.Start, width, height);
+        Rect[] Layout() => new[]
+        {
+            OnScreen(Named<Text>("Title").rectTransform), OnScreen(Named<Image>("Island").rectTransform),
+            OnScreen((RectTransform)Named<Button>("Play Button").transform),
+        };
+        var before = Layout();
+        Resize(otherWidth, otherHeight);
+        Assert.False(Near(before[0], Layout()[0]), "the title did not follow the new shape");
+        Resize(width, height);
+        var after = Layout();
+        for (int i = 0; i < before.Length; i++)
+            Assert.True(Near(before[i], after[i]), $"box {i}: {before[i]} before, {after[i]} after");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
     [InlineData(1280, 720, 540, 960)]
     [InlineData(360, 640, 2560, 1440)]
     public void A_change_of_shape_and_back_gives_the_same_glass_and_controls(int width, int height, int otherWidth, int otherHeight)
