@@ -265,6 +265,42 @@ public class WindowShapesWindowTests
     }
 
     [Fact]
+    public async Task A_real_F11_press_toggles_full_screen_once_and_a_second_one_brings_the_window_back()
+    {
+        Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
+        var (dir, data) = Fresh();
+        string P(string n) => Path.Combine(dir, n + ".png");
+        var script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, $"6.0 screenshot {P("full")}\n13.0 screenshot {P("back")}\n13.1 quit\n");
+        // The player's key presses, through the X server, about 1.5 s and 8 s into the game's run.
+        var keys = Task.Run(() =>
+        {
+            var window = Xdotool("search", "--sync", "--name", "^Zestora$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (window == null) return "no game window found";
+            Thread.Sleep(1500);
+            Xdotool("key", "--window", window, "F11");
+            Thread.Sleep(6500);
+            Xdotool("key", "--window", window, "F11");
+            return "";
+        });
+        RunWindow(data, script, 2, 540, 960);
+        Assert.Equal("", await keys);
+        var full = GameProcess.LoadPng(P("full"));
+        Assert.True(full.Width > 540 && full.Width > full.Height, $"after one F11 the window is {full.Width} x {full.Height}");
+        Shot(P("back"), 540, 960);
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) p.Kill();
+        return output;
+    }
+
+    [Fact]
     public void A_script_written_for_a_landscape_window_presses_Play_where_it_is()
     {
         Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
