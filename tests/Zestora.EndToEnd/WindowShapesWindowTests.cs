@@ -265,6 +265,21 @@ public class WindowShapesWindowTests
     }
 
     [Fact]
+    public void The_title_comes_back_to_the_same_picture_after_full_screen_and_a_resize()
+    {
+        Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
+        var (dir, data) = Fresh();
+        string P(string n) => Path.Combine(dir, n + ".png");
+        var script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, $"3.0 screenshot {P("first")}\n3.2 key F11\n5.0 key F11\n5.2 resize 1280 720\n7.0 resize 540 960\n" +
+                                  $"9.0 screenshot {P("back")}\n9.1 quit\n");
+        RunWindow(data, script, 1, 540, 960);
+        var first = Shot(P("first"), 540, 960);
+        var back = Shot(P("back"), 540, 960);
+        Assert.True(Screens.MeanDifference(first, back) < 0.002f, $"mean difference {Screens.MeanDifference(first, back):0.0000}");
+    }
+
+    [Fact]
     public async Task A_real_F11_press_toggles_full_screen_once_and_a_second_one_brings_the_window_back()
     {
         Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
