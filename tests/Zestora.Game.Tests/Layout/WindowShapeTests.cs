@@ -145,6 +145,19 @@ public class WindowShapeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Pieces_leave_through_the_outside_area_only_once_they_are_off_the_window(int width, int height)
+    {
+        Open(GameScenes.Play, width, height);
+        var outside = Object.FindObjectsOfType<BoxCollider2D>().First(c => c.name == "Outside").bounds;
+        var view = Camera.main!.ViewRect();
+        Assert.True(outside.min.X < view.xMin && outside.max.X > view.xMax && outside.min.Y < view.yMin && outside.max.Y > view.yMax,
+            $"the outside area {outside.min}-{outside.max} does not reach past the view {view}");
+    }
+
+    [Theory]
     [InlineData(540, 960, 1280, 720)]
     [InlineData(2560, 1440, 720, 1280)]
     public void The_title_comes_back_to_its_layout_after_a_change_of_shape(int width, int height, int otherWidth, int otherHeight)
