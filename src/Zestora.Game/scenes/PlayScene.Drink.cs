@@ -74,6 +74,7 @@ public static partial class PlayScene
         var go = GameObject.CreateUI("Outside", area);
         go.SetActive(false);
         ((RectTransform)go.transform).Set(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(300, 300));
+        go.AddComponent<OutsideFitsView>();
         // A moving trigger sees resting pieces too.
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
