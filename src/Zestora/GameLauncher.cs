@@ -24,6 +24,8 @@ public static class GameLauncher
 
     static int RunGame(LaunchOptions o)
     {
+        var times = new StartupTimes();
+        times.Mark("runtime");
         PlaybackScript? script = null;
         if (o.ScriptFile != null)
         {
@@ -40,7 +42,12 @@ public static class GameLauncher
 
         PlayerState.Use(o.DataDir);
         PlayerState.Prefs.WriteInBackground = true;
+        times.Mark("player state");
+        // The first screen's pictures decode on other cores while the window opens.
+        Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
+        Zestora.Services.InternetConnectionMonitor.WarmUp();
         IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        times.Mark("window");
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
@@ -72,12 +79,15 @@ public static class GameLauncher
             Log.Error($"scene {start} does not exist in this build");
             return 2;
         }
+        times.Mark("wiring");
         host.World.Scenes.LoadSceneNow(start);
+        times.Mark("scene " + start);
 
         while (!quit && !platform.WantsToClose && (lastFrame == null || host.FramesRun < lastFrame))
         {
             if (Input.GetKeyDown(Key.F11)) platform.ToggleFullscreen();
             host.RunFrame();
+            times.ReportFirstFrame();
         }
         Log.Info($"Zestora stopped after {host.FramesRun} frames");
         return 0;
