@@ -40,14 +40,19 @@ public static class GameLauncher
             return 1;
         }
 
-        PlayerState.Use(o.DataDir);
-        PlayerState.Prefs.WriteInBackground = true;
-        times.Mark("player state");
-        // The first screen's pictures decode on other cores while the window opens.
+        // While the window opens, other cores read the player's preferences, decode the first screen's
+        // pictures and load the network check's libraries: none of them needs the window.
+        var playerState = Task.Run(() =>
+        {
+            PlayerState.Use(o.DataDir);
+            PlayerState.Prefs.WriteInBackground = true;
+        });
         Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
         Zestora.Services.InternetConnectionMonitor.WarmUp();
         IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         times.Mark("window");
+        playerState.GetAwaiter().GetResult();
+        times.Mark("player state");
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
