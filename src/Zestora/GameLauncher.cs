@@ -50,7 +50,7 @@ public static class GameLauncher
         Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
         Zestora.Services.InternetConnectionMonitor.WarmUp();
         IPlatform platform = o.Headless ? new HeadlessPlatform() : new RaylibPlatform();
-        times.Mark("window");
+        times.Mark(o.Headless ? "headless host" : "window");
         playerState.GetAwaiter().GetResult();
         times.Mark("player state");
         using var host = new Host(platform, o.Seed);
