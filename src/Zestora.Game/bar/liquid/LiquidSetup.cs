@@ -53,13 +53,16 @@ public static class LiquidSetup
     /// <summary>Gives the body a buoyancy area (when it has none) and droplets where pieces hit the surface.</summary>
     public static void PrepareBody(OndraWater liquid)
     {
-        if (liquid.GetComponent<BuoyancyEffector2D>() == null)
+        var buoyancy = liquid.GetComponent<BuoyancyEffector2D>();
+        if (buoyancy == null)
         {
-            var b = liquid.gameObject.AddComponent<BuoyancyEffector2D>();
-            b.density = 2.2f;
-            b.linearDrag = 2.5f;
-            b.angularDrag = 2f;
+            buoyancy = liquid.gameObject.AddComponent<BuoyancyEffector2D>();
+            buoyancy.density = 2.2f;
+            buoyancy.linearDrag = 2.5f;
+            buoyancy.angularDrag = 2f;
         }
+        // A straw stands in the drink instead of floating across it.
+        buoyancy.colliderMask &= ~(1 << StrawStand.Layer);
         liquid.RefreshContactComponents();
         liquid.OnCollisionSplashParticleEffect ??= SplashEffects.Droplets(DropColour, InsideOrder);
         liquid.ActivateSplashParticleEffect(true, liquid.ActivateConstantSplashParticleEffect);
