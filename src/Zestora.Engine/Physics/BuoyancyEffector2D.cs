@@ -62,6 +62,17 @@ public sealed class BuoyancyEffector2D : Behaviour
     /// <summary>The outline the liquid is held in; empty when there is none.</summary>
     public IReadOnlyList<Vector2> Container => container;
 
+    /// <summary>True when a world point lies inside the container (anywhere, without one).</summary>
+    public bool HoldsPoint(Vector2 p)
+    {
+        for (int i = 0; i < container.Count; i++)
+        {
+            var a = container[i]; var e = container[(i + 1) % container.Count] - a;
+            if (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X) < 0f) return false;
+        }
+        return true;
+    }
+
     internal override void EngineEnable()
     {
         system = PhysicsSystem.Current;

@@ -57,6 +57,8 @@ public class BuoyancyTests : PhysicsScene
         var glass = new[] { new Vector2(-1, -6), new Vector2(-1, 1), new Vector2(1, 1), new Vector2(1, -6) };
         if (!clockwise) Array.Reverse(glass);
         fx.SetContainer(glass);
+        Assert.True(fx.HoldsPoint(new Vector2(0.9f, -5f)));
+        Assert.False(fx.HoldsPoint(new Vector2(1.1f, -5f)));
         var inside = Block("inside", new Vector2(0, 1), density: 0.5f);
         var beside = Block("beside", new Vector2(3, 1), density: 0.5f);
         Seconds(6f);
@@ -64,6 +66,7 @@ public class BuoyancyTests : PhysicsScene
         Assert.True(beside.position.Y < -6f, $"beside the glass it floated, at {beside.position.Y}");
 
         fx.ClearContainer();
+        Assert.True(fx.HoldsPoint(new Vector2(3f, -5f)));
         var later = Block("later", new Vector2(3, 1), density: 0.5f);
         Seconds(6f);
         Assert.Equal(0f, later.worldCenterOfMass.Y, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Shell;
 using Zestora.Game.Tests.Wiring;
 using Object = Zestora.Engine.Object;
 
@@ -91,20 +92,25 @@ public class EmptyingTheGlassTests : IDisposable
         var input = rig.Host.ManualInput!;
         void PointAt(Vector2 world) { var s = cam.WorldToScreenPoint(new Vector3(world, 0)); input.MousePosition = new Vector2(s.X, s.Y); }
 
-        // Beside the glass, at the height of the liquid inside it, under the settings button.
+        // Beside the glass, under the settings button, well over the liquid's surface inside the glass.
         var start = body.position;
-        var target = new Vector2(Liquid.glass!.Rt.position.X + 0.6f, body.position.Y + 0.1f);
+        var target = new Vector2(Liquid.glass!.Rt.position.X + 0.6f, Liquid.Buoyancy!.surfaceY + 0.25f);
         PointAt(start);
         input.SetMouse(MouseButton.Left, true);
         rig.Host.RunFrame();
         for (int i = 1; i <= 40; i++) { PointAt(Vector2.Lerp(start, target, i / 40f)); rig.Host.RunFrame(); }
         Assert.True(Vector2.Distance(body.position, target) < 0.05f, $"the piece did not follow the finger: {body.position}");
+        var drink = DrinkController.Instance!;
+        var sounds = new List<AudioComponent>();
+        drink.OnSoundPlayed += (s, _) => sounds.Add(s);
+        bool poured = false;
+        drink.OnIngredientPouredOut += _ => poured = true;
         input.SetMouse(MouseButton.Left, false);
         rig.Host.RunFrame();
 
-        bool poured = false;
-        DrinkController.Instance!.OnIngredientPouredOut += _ => poured = true;
         Assert.True(rig.Host.RunUntil(() => piece.IsDestroyed, 180), $"the piece stays at {body.position}, moving at {body.velocity}");
         Assert.True(poured, "it left through the outside area");
+        // Nor does it splash into the liquid's body where it reaches out beside the glass.
+        Assert.DoesNotContain(drink.dropSound, sounds);
     }
 }
