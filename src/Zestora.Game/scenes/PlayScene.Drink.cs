@@ -89,7 +89,7 @@ public static partial class PlayScene
     {
         var art = GlassArt.Load(string.IsNullOrEmpty(glassName) ? DefaultGlass : glassName);
         if (picture.gameObject.GetComponent<SpriteRenderer>() is SpriteRenderer sr) sr.sprite = art.Picture;
-        if (picture.gameObject.GetComponent<PictureFitsInterior>() is PictureFitsInterior fit) fit.art = art;
+        if (picture.parent?.gameObject.GetComponent<GlassFitsArea>() is GlassFitsArea fit) fit.Show(art);
         if (liquid.GetComponent<WaterMask>() is WaterMask mask)
         {
             mask.areaRect = art.PictureRect;

@@ -50,10 +50,15 @@ public static partial class PlayScene
         var glass = glassGo.AddComponent<GlassRect>();
         var rotor = glassGo.AddComponent<RotateByAccelerometer>();
         rotor.speed = 7f;
-        AddWall(glassRt, "Wall Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(60, 120));
-        AddWall(glassRt, "Wall Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(60, 120));
+        var fit = glassGo.AddComponent<GlassFitsArea>();
+        fit.leftWall = AddShapedWall(glassRt, "Wall Left");
+        fit.rightWall = AddShapedWall(glassRt, "Wall Right");
         glass.floorCollider = AddWall(glassRt, "Floor", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(120, 60));
         var picture = BuildPicture(glassRt, art);
+        fit.area = (RectTransform)area;
+        fit.glass = glass;
+        fit.picture = picture;
+        fit.Show(art);
 
         var liquid = BuildLiquid(picture, art);
         var hint = BuildHint(canvasGo.transform);
@@ -133,6 +138,14 @@ public static partial class PlayScene
         return box;
     }
 
+    /// <summary>A wall whose outline the glass's fitter sets, in the glass's own units.</summary>
+    static PolygonCollider2D AddShapedWall(RectTransform glass, string name)
+    {
+        var go = GameObject.CreateUI(name, glass);
+        ((RectTransform)go.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return go.AddComponent<PolygonCollider2D>();
+    }
+
     static Transform BuildPicture(RectTransform glass, GlassArt art)
     {
         var go = new GameObject("Glass Picture");
@@ -140,9 +153,6 @@ public static partial class PlayScene
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art.Picture;
         sr.sortingOrder = GlassOrder;
-        var fit = go.AddComponent<PictureFitsInterior>();
-        fit.glass = glass;
-        fit.art = art;
         return go.transform;
     }
 
