@@ -39,6 +39,9 @@ public sealed class GlassRect : SizeByCanvas
         }
     }
 
+    /// <summary>Finds the walls and floor again (after walls were added for another glass).</summary>
+    public void RefreshColliders() => _colliders = null;
+
     /// <summary>The lowest world corner of the rectangle; of two at the same height, the first in the order
     /// bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3 LowestPoint

@@ -51,8 +51,6 @@ public static partial class PlayScene
         var rotor = glassGo.AddComponent<RotateByAccelerometer>();
         rotor.speed = 7f;
         var fit = glassGo.AddComponent<GlassFitsArea>();
-        fit.leftWall = AddShapedWall(glassRt, "Wall Left");
-        fit.rightWall = AddShapedWall(glassRt, "Wall Right");
         glass.floorCollider = AddWall(glassRt, "Floor", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(120, 60));
         var picture = BuildPicture(glassRt, art);
         fit.area = (RectTransform)area;
@@ -136,14 +134,6 @@ public static partial class PlayScene
         var box = go.AddComponent<BoxCollider2D>();
         go.AddComponent<BoxFitsRect>();
         return box;
-    }
-
-    /// <summary>A wall whose outline the glass's fitter sets, in the glass's own units.</summary>
-    static PolygonCollider2D AddShapedWall(RectTransform glass, string name)
-    {
-        var go = GameObject.CreateUI(name, glass);
-        ((RectTransform)go.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return go.AddComponent<PolygonCollider2D>();
     }
 
     static Transform BuildPicture(RectTransform glass, GlassArt art)

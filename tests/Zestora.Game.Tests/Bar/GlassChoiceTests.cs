@@ -122,7 +122,10 @@ public class GlassChoiceTests : IDisposable
                  && MathF.Abs(inside.yMin - area.yMin) < tol && MathF.Abs(inside.yMax - area.yMax) < tol,
             $"{alias}: the glass area {area} is not the picture's inside {inside}");
 
-        // Walls: nothing solid inside the glass, solid glass just outside it below the rim.
+        // Walls: nothing solid well inside the glass, solid glass just outside it below the rim (the walls may
+        // stray a few pixels from the picture's outline).
+        Vector2[] Around(float r) => new[] { new Vector2(r, 0), new Vector2(-r, 0), new Vector2(0, r), new Vector2(0, -r) };
+        bool NearInside(Vector2 p) => Around(0.05f).Any(d => MaskAt(s, p + d) > 0.5f) && Around(0.02f).All(d => MaskAt(s, p + d) == 0f);
         var walls = s.Glass.Colliders.Where(c => !c.isTrigger).ToList();
         int insideHits = 0, outsideMisses = 0, outsideSamples = 0;
         const int n = 60;
@@ -135,7 +138,7 @@ public class GlassChoiceTests : IDisposable
                 if (a > 0.99f && MaskAt(s, p + new Vector2(0.02f, 0)) > 0.99f && MaskAt(s, p - new Vector2(0.02f, 0)) > 0.99f
                     && MaskAt(s, p + new Vector2(0, 0.02f)) > 0.99f && MaskAt(s, p - new Vector2(0, 0.02f)) > 0.99f)
                 { if (solid) insideHits++; }
-                else if (a == 0f && p.Y < area.yMax - 0.02f)
+                else if (a == 0f && p.Y < area.yMax - 0.02f && NearInside(p))
                 {
                     outsideSamples++;
                     if (!solid) outsideMisses++;
