@@ -88,13 +88,17 @@ public static partial class PlayScene
     static void ShowGlass(Transform picture, OndraWater liquid, string glassName)
     {
         var art = GlassArt.Load(string.IsNullOrEmpty(glassName) ? DefaultGlass : glassName);
+        var fit = picture.parent?.gameObject.GetComponent<GlassFitsArea>();
+        var previous = fit?.art;
         if (picture.gameObject.GetComponent<SpriteRenderer>() is SpriteRenderer sr) sr.sprite = art.Picture;
-        if (picture.parent?.gameObject.GetComponent<GlassFitsArea>() is GlassFitsArea fit) fit.Show(art);
+        fit?.Show(art);
         if (liquid.GetComponent<WaterMask>() is WaterMask mask)
         {
             mask.areaRect = art.PictureRect;
             mask.maskTexture = art.Mask;
         }
+        // The glass put away leaves memory (the same glass chosen again keeps its pictures).
+        if (previous != null && previous.PicturePath != art.PicturePath) previous.Release();
     }
 
     /// <summary>The screen's place in the flow: music, the back key and the back button.</summary>

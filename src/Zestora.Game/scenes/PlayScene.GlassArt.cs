@@ -14,8 +14,18 @@ public static partial class PlayScene
     /// where the inside sits in the picture.</summary>
     sealed class GlassArt
     {
+        /// <summary>Lets go of the loaded pictures (a glass drawn in code has none to let go of).</summary>
+        public void Release()
+        {
+            if (PicturePath != null) Resources.Unload(PicturePath);
+            if (MaskPath != null) Resources.Unload(MaskPath);
+        }
+
         public required Sprite Picture { get; init; }
         public Texture2D? Mask { get; init; }
+        /// <summary>Where the picture and the mask were loaded from (null for a glass drawn in code).</summary>
+        public string? PicturePath { get; init; }
+        public string? MaskPath { get; init; }
         /// <summary>The picture's rectangle in its own local space.</summary>
         public Rect PictureRect => new(-Picture.rect.width / 2f, -Picture.rect.height / 2f, Picture.rect.width, Picture.rect.height);
         /// <summary>The inside, from floor to rim, in the same space.</summary>
@@ -60,6 +70,8 @@ public static partial class PlayScene
                 {
                     Picture = sprite,
                     Mask = mask,
+                    PicturePath = path,
+                    MaskPath = path + "_mask",
                     InteriorPixels = Rect.MinMax(Local(new(left, floor)).X, Local(new(left, floor)).Y, Local(new(right, rim)).X, Local(new(right, rim)).Y),
                     Inside = outline.Select(Local).ToArray(),
                 };

@@ -33,6 +33,9 @@ public static partial class PlayScene
 
         protected override void LateUpdate() => Fit();
 
+        // The screen's glass goes with the screen.
+        protected override void OnDestroy() => art?.Release();
+
         /// <summary>Puts another glass on the counter at once, so the next physics step meets its walls.</summary>
         public void Show(GlassArt next)
         {

@@ -15,14 +15,22 @@ namespace Zestora.Game.Tests.Bar;
 public class GlassChoiceTests : IDisposable
 {
     readonly StateScope state = new();
-    readonly Host host = Host.Headless(540, 960);
+    Host host = null!;
 
-    public void Dispose() { host.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
+    public void Dispose() { host?.Dispose(); state.Dispose(); RenderTexture.ClearPool(); }
 
     static readonly string[] Aliases = { "glass_highball", "glass_old_fashioned", "glass_mason_jar", "glass_martini",
                                          "glass_coupe", "glass_hurricane", "glass_wine", "glass_margarita" };
 
     public static TheoryData<string> Glasses() => new(Aliases);
+
+    // In a portrait phone's window and in a landscape one (where the play area is at its widest).
+    public static TheoryData<string, int, int> GlassesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var a in Aliases) { data.Add(a, 540, 960); data.Add(a, 1280, 720); }
+        return data;
+    }
 
     [Fact]
     public void The_table_names_every_glass_of_the_catalogue()
@@ -37,8 +45,9 @@ public class GlassChoiceTests : IDisposable
         public required LiquidManager Manager;
     }
 
-    Screen OpenAndChoose(string alias)
+    Screen OpenAndChoose(string alias, int width = 540, int height = 960)
     {
+        host = Host.Headless(width, height);
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Play);
@@ -91,10 +100,10 @@ public class GlassChoiceTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Glasses))]
-    public void The_chosen_glass_shows_at_its_own_shape_and_its_mask_walls_and_area_follow_the_picture(string alias)
+    [MemberData(nameof(GlassesAndWindows))]
+    public void The_chosen_glass_shows_at_its_own_shape_and_its_mask_walls_and_area_follow_the_picture(string alias, int width, int height)
     {
-        var s = OpenAndChoose(alias);
+        var s = OpenAndChoose(alias, width, height);
         var unit = GlassData.Instance.units.Single(u => u.alias == alias);
 
         // Its own picture, alive, standing on the counter at its own proportions and wholly in view.
@@ -195,5 +204,23 @@ public class GlassChoiceTests : IDisposable
         host.ManualInput.ScriptedTilt = 120f;
         Assert.True(host.RunUntil(() => ended > 0, 60 * 20), $"{alias}: the glass never emptied at 120 degrees (level {s.Manager.LiquidLevel:0.000})");
         Assert.False(s.Manager.IsWaterVisible);
+    }
+
+    [Fact]
+    public void A_glass_put_away_and_the_screen_left_let_go_of_their_pictures()
+    {
+        var s = OpenAndChoose("glass_old_fashioned");
+        var oldPicture = s.Picture.sprite!.texture;
+        var oldMask = s.Mask.maskTexture!;
+        Object.FindObjectOfType<BarManager>(includeInactive: true)!.MarkGlassSelected!(GlassData.Instance.units.Single(u => u.alias == "glass_mason_jar"));
+        host.RunFrames(2);
+        Assert.True(oldPicture.IsDestroyed && oldMask.IsDestroyed, "the old-fashioned glass's pictures are still loaded");
+        var picture = s.Picture.sprite!.texture;
+        var mask = s.Mask.maskTexture!;
+        Assert.False(picture.IsDestroyed || mask.IsDestroyed);
+
+        host.World.Scenes.UnloadScene(s.Glass.gameObject.scene!);
+        host.RunFrames(2);
+        Assert.True(picture.IsDestroyed && mask.IsDestroyed, "the mason jar's pictures outlive the screen");
     }
 }
