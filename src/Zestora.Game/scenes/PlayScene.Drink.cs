@@ -36,6 +36,11 @@ public static partial class PlayScene
         new GameObject("Draggable").AddComponent<Draggable>().camera = cam;
 
         var bar = BarManager.Build(controls.groupPopups!.transform, (RectTransform)glass.transform);
+        if (glass.GetComponent<GlassFitsArea>() is GlassFitsArea fit)
+        {
+            fit.stickerAnchors = bar.gameStickerParents;
+            fit.Refit();
+        }
         bar.drinkController = drink.MakeAddition;
         bar.OnGlassChanged += unit => ShowGlass(picture, liquid, unit.resourceName);
         bar.OnBackgroundChanged += unit => { if (backdrop != null && unit.gameSprite != null) backdrop.sprite = unit.gameSprite; };

@@ -24,7 +24,12 @@ public static partial class PlayScene
         public GlassRect? glass;
         public Transform? picture;
         public GlassArt? art;
+        /// <summary>Points on the glass that stickers hang from: kept on the glass whatever its shape.</summary>
+        public Transform[] stickerAnchors = Array.Empty<Transform>();
+        /// <summary>Half a sticker's size, in the area's units: how far an anchor keeps from the glass's edge.</summary>
+        public const float StickerMargin = 60f;
         readonly List<PolygonCollider2D> walls = new();
+        readonly Dictionary<Transform, Vector2> authoredSpots = new();
 
         GlassArt? fittedArt;
         Vector2 fittedSize;
@@ -38,6 +43,13 @@ public static partial class PlayScene
         public void Show(GlassArt next)
         {
             art = next;
+            Fit();
+        }
+
+        /// <summary>Fits again though nothing it follows has changed (new parts to place were given).</summary>
+        public void Refit()
+        {
+            fittedArt = null;
             Fit();
         }
 
@@ -81,6 +93,39 @@ public static partial class PlayScene
                 walls[i].gameObject.SetActive(used);
             }
             glass.RefreshColliders();
+            KeepStickersOnTheGlass(outline, half);
+        }
+
+        // Each anchor keeps its authored height, and its place across the glass as far as the glass's width there allows.
+        void KeepStickersOnTheGlass(Vector2[] outline, Vector2 half)
+        {
+            foreach (var anchor in stickerAnchors)
+            {
+                if (anchor is not RectTransform rt) continue;
+                if (!authoredSpots.TryGetValue(anchor, out var spot)) authoredSpots[anchor] = spot = rt.anchorMin;
+                float y = -half.Y + spot.Y * 2f * half.Y, x = -half.X + spot.X * 2f * half.X;
+                // Up the glass until it is wide enough for a sticker (a stemmed glass narrows to a point).
+                var (left, right) = SpanAt(outline, y);
+                for (int i = 0; i < 20 && right - left < 2f * StickerMargin && y < half.Y - StickerMargin; i++)
+                    (left, right) = SpanAt(outline, y += 0.05f * half.Y);
+                if (right - left >= 2f * StickerMargin) x = Math.Clamp(x, left + StickerMargin, right - StickerMargin);
+                var fraction = new Vector2((x + half.X) / (2f * half.X), (y + half.Y) / (2f * half.Y));
+                rt.anchorMin = rt.anchorMax = fraction;
+            }
+        }
+
+        /// <summary>The inside's extent across at a height: the outermost crossings of the outline.</summary>
+        static (float left, float right) SpanAt(Vector2[] outline, float y)
+        {
+            float left = float.MaxValue, right = float.MinValue;
+            for (int i = 0; i + 1 < outline.Length; i++)
+            {
+                Vector2 a = outline[i], b = outline[i + 1];
+                if ((a.Y - y) * (b.Y - y) > 0f || a.Y == b.Y) continue;
+                float x = a.X + (b.X - a.X) * (y - a.Y) / (b.Y - a.Y);
+                left = MathF.Min(left, x); right = MathF.Max(right, x);
+            }
+            return left <= right ? (left, right) : (0f, 0f);
         }
 
         static PolygonCollider2D AddWallPiece(RectTransform glass, int index)

@@ -154,6 +154,13 @@ public class GlassChoiceTests : IDisposable
                 }
             }
         Assert.True(insideHits == 0, $"{alias}: {insideHits} points inside the glass are in a wall");
+
+        // Stickers hang on the glass, not beside a stemmed glass's narrow bowl.
+        foreach (var anchor in Object.FindObjectOfType<BarManager>(includeInactive: true)!.gameStickerParents)
+        {
+            var p = new Vector2(anchor.position.X, anchor.position.Y);
+            Assert.True(MaskAt(s, p) > 0.5f, $"{alias}: {anchor.name} at {p} is off the glass");
+        }
         Assert.True(outsideMisses <= outsideSamples / 50, $"{alias}: {outsideMisses} of {outsideSamples} points beside the inside are not in a wall");
     }
 
