@@ -89,7 +89,7 @@ public sealed partial class LiquidManager
     }
 
     /// <summary>World y of the body's centre for a corner height, level, tilt sine and canvas ratio; a level of 1
-    /// is <paramref name="levelHeight"/> above the corner (the glass's height; 1.6 for the tallest).</summary>
+    /// is <paramref name="levelHeight"/> above the corner (the height of the glass's inside; 1.6 for the highball).</summary>
     public static float BodyY(float cornerY, float level, float sin, float canvasRatio, float levelHeight = HALF_H)
     {
         float k = 1f - sin * sin * (1f - canvasRatio) * 0.5f;
