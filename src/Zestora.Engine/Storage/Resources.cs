@@ -6,7 +6,8 @@ public static class Resources
 {
     static string? root;
     static readonly Dictionary<string, Texture2D?> textures = new();
-    static readonly Dictionary<string, Sprite?> sprites = new();
+    // By path and pixels per unit: two callers may want the same picture at different sizes.
+    static readonly Dictionary<(string path, float pixelsPerUnit), Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
     static readonly Dictionary<string, Task<DecodedImage?>> decoding = new();
     static readonly object gate = new();
@@ -122,11 +123,12 @@ public static class Resources
     /// <summary>A sprite over a whole picture, pivot at its centre, 100 pixels per unit.</summary>
     public static Sprite? LoadSprite(string path, float pixelsPerUnit = 100f)
     {
-        lock (gate) if (sprites.TryGetValue(path, out var s) && (s == null || !s.IsDestroyed)) return s;
+        var key = (path, pixelsPerUnit);
+        lock (gate) if (sprites.TryGetValue(key, out var s) && (s == null || !s.IsDestroyed)) return s;
         var tex = LoadTexture(path);
         var sp = tex == null ? null : Sprite.Create(tex, pixelsPerUnit);
         if (sp != null) sp.name = Path.GetFileName(path);
-        lock (gate) sprites[path] = sp;
+        lock (gate) sprites[key] = sp;
         return sp;
     }
 
@@ -151,7 +153,7 @@ public static class Resources
         lock (gate)
         {
             if (textures.Remove(path, out var t) && t != null) t.OnDestroyedInternalPublic();
-            sprites.Remove(path);
+            foreach (var key in sprites.Keys.Where(k => k.path == path).ToList()) sprites.Remove(key);
             decoding.Remove(path);
         }
     }

@@ -84,21 +84,4 @@ public static partial class PlayScene
             box.offset = r.center;
         }
     }
-
-    /// <summary>Lays the glass picture over the glass area so that the picture's inside matches the area.</summary>
-    sealed class PictureFitsInterior : Behaviour
-    {
-        public RectTransform? glass;
-        public GlassArt? art;
-        protected override void LateUpdate()
-        {
-            if (glass == null || art == null) return;
-            var area = glass.rect;
-            var inside = art.InteriorPixels;
-            float sx = area.width / inside.width, sy = area.height / inside.height;
-            var offset = inside.center - art.PictureRect.center;
-            transform.localScale = new Vector3(sx, sy, 1);
-            transform.localPosition = new Vector3(area.center.X - offset.X * sx, area.center.Y - offset.Y * sy, 0);
-        }
-    }
 }

@@ -85,7 +85,9 @@ public sealed partial class LiquidManager
         var corner = glass.LowestPoint;
         float sin = rotor != null ? rotor.Sin : 0f;
         var t = liquid.transform;
-        t.position = new Vector3(corner.X, BodyY(corner.Y, LiquidLevel, sin, glass.CanvasRatio), t.position.Z);
+        float height = glass.WorldHeight;
+        t.position = new Vector3(corner.X, BodyY(corner.Y, LiquidLevel, sin, glass.CanvasRatio, height), t.position.Z);
+        KeepPictureHeight(height);
     }
 
     /// <summary>The body is wider than the glass, so its surface stays whole at any tilt; only what lies inside
@@ -99,11 +101,12 @@ public sealed partial class LiquidManager
         buoyancy.SetContainer(insideCorners);
     }
 
-    /// <summary>World y of the body's centre for a corner height, level, tilt sine and canvas ratio.</summary>
-    public static float BodyY(float cornerY, float level, float sin, float canvasRatio)
+    /// <summary>World y of the body's centre for a corner height, level, tilt sine and canvas ratio; a level of 1
+    /// is <paramref name="levelHeight"/> above the corner (the height of the glass's inside; 1.6 for the highball).</summary>
+    public static float BodyY(float cornerY, float level, float sin, float canvasRatio, float levelHeight = HALF_H)
     {
         float k = 1f - sin * sin * (1f - canvasRatio) * 0.5f;
-        return cornerY - HALF_H + k * (level - 0.01f) * HALF_H;
+        return cornerY - HALF_H + k * (level - 0.01f) * levelHeight;
     }
 
     /// <summary>Level per second lost over the rim.</summary>
