@@ -6,7 +6,8 @@ namespace Zestora.Shell;
 /// <summary>On a popup's dimmed backdrop: keeps the panel, with its ribbon and close control, inside the window
 /// with a margin. When the window is too small for it (a landscape window is about 1080 canvas units high) the
 /// backdrop is made larger by the factor the panel is too big and scaled down by it, so the dim still covers
-/// exactly the canvas and the panel shrinks as a whole, keeping its layout.</summary>
+/// exactly the canvas and the panel shrinks as a whole, keeping its layout. Put on a panel that does not
+/// scale itself (the ad screens' cards), it scales the panel.</summary>
 public sealed class PopupFit : Behaviour
 {
     /// <summary>Canvas units kept free between the popup and each window edge.</summary>
@@ -23,16 +24,23 @@ public sealed class PopupFit : Behaviour
 
     public void Fit()
     {
-        if (panel == null || transform is not RectTransform rt || rt.parent is not RectTransform parent) return;
-        var room = parent.rect.size * 0.5f - new Vector2(margin, margin);
+        if (panel == null || transform is not RectTransform rt) return;
+        // On the panel itself (a card with no scale animation of its own) it scales the panel; on a backdrop,
+        // the backdrop.
+        bool onPanel = ReferenceEquals(panel, rt);
+        if (rt.parent is not RectTransform area) return;
+        var room = area.rect.size * 0.5f - new Vector2(margin, margin);
         var reach = HalfExtent(panel, panelPosition);
         float s = 1f;
         if (reach.X > 0 && room.X > 0) s = MathF.Min(s, room.X / reach.X);
         if (reach.Y > 0 && room.Y > 0) s = MathF.Min(s, room.Y / reach.Y);
         Scale = s;
-        var size = parent.rect.size * (1f / s - 1f);
-        if (rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.One || Vector2.DistanceSquared(rt.sizeDelta, size) > 1e-4f)
-            rt.Set(Vector2.Zero, Vector2.One, Vector2.Zero, size);
+        if (!onPanel)
+        {
+            var size = area.rect.size * (1f / s - 1f);
+            if (rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.One || Vector2.DistanceSquared(rt.sizeDelta, size) > 1e-4f)
+                rt.Set(Vector2.Zero, Vector2.One, Vector2.Zero, size);
+        }
         if (MathF.Abs(rt.localScale.X - s) > 1e-5f) rt.localScale = new Vector3(s, s, 1f);
     }
 
