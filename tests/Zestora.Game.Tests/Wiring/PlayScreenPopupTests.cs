@@ -23,7 +23,13 @@ public class PlayScreenPopupTests
             case "Settings": rig.ClickOn(rig.Frame.settingsButton!); break;
             case "Missions": rig.ClickOn(GameObject.Find("MissionsButton")!.transform); break;
             case "Coins": MoneyManager.Instance!.ShowAddMoneyPopup(); break;
-            case "Review": new InGameReviewService(() => "about:blank", new NoOpener()).LaunchReviewFlow(new ReviewInfo()); break;
+            case "Review":
+                // The prompt as it comes after a drink, its delay over.
+                var rate = RateApp.Instance!;
+                rate.delayTimer = 0;
+                rate.IsActive = true;
+                rate.ShowPopup();
+                break;
             case "Achievements": SocialPagePopup.Open(new SocialPageContent(SocialPage.Achievements, "player", [], [])); break;
         }
         var view = name switch
@@ -41,8 +47,6 @@ public class PlayScreenPopupTests
 
     static PopupView FindView(string backdrop)
         => Object.FindObjectsOfType<PopupView>().Single(v => v.transform.parent?.name == backdrop);
-
-    sealed class NoOpener : IUrlOpener { public void Open(string url) { } }
 
     /// <summary>A rectangle's corners in window pixels (y down): left, top, right, bottom.</summary>
     static (float l, float t, float r, float b) OnScreen(RectTransform rt)
