@@ -11,6 +11,7 @@ public static partial class PlayScene
     const int PlayAreaOrder = 12;
     const float MixerHeight = 1180f, MixerWidth = MixerHeight * 260f / 720f, BladeY = 54f / 720f;
     const float ShakerWidth = 820f, ShakerMeet = 150f;
+    const float PipSize = 84f, PipSpacing = 120f;
 
     /// <summary>The shaker and the blender. The blender lives in the play area (its blade is a physical trigger
     /// among the pieces) and slides from above the view down to the glass's floor; the shaker's halves close
@@ -73,14 +74,17 @@ public static partial class PlayScene
 
         var centre = new Vector2(0.5f, 0.5f);
         float topH = ShakerWidth * 560f / 560f, bottomH = ShakerWidth * 520f / 560f;
-        tools.shakerTop = Half(canvas, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + 1920), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
-        tools.shakerBottom = Half(canvas, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - 1920), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
+        // Both halves in one body, so a jolt moves the closed shaker as one piece.
+        var body = ScreenCanvas.Box(canvas, "Shaker", centre, Vector2.Zero, Vector2.Zero);
+        tools.shakerBody = body;
+        tools.shakerTop = Half(body, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + 1920), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
+        tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - 1920), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
         tools.shakerTopClosed = ScreenCanvas.Box(canvas, "Shaker Top Closed", centre, new Vector2(0, ShakerMeet - 6), Vector2.Zero);
         tools.shakerBottomClosed = ScreenCanvas.Box(canvas, "Shaker Bottom Closed", centre, new Vector2(0, ShakerMeet + 6), Vector2.Zero);
         tools.spriteGoldenShakerTop = Resources.LoadSprite("Art/Tools/shaker_top_golden");
         tools.spriteGoldenShakerBottom = Resources.LoadSprite("Art/Tools/shaker_bottom_golden");
 
-        tools.hintShake = ShakeHint(popups.parent ?? canvas);
+        tools.hintShake = ShakeHint(popups.parent ?? canvas, out tools.shakePips);
         tools.showShakerAudio = AudioComponent.Add(tools.gameObject, AudioComponent.AudioType.Sound, "showShakerAudio");
         tools.hideShakerAudio = AudioComponent.Add(tools.gameObject, AudioComponent.AudioType.Sound, "hideShakerAudio");
         tools.shakeAudio = AudioComponent.Add(tools.gameObject, AudioComponent.AudioType.Sound, "shakeAudio");
@@ -96,12 +100,19 @@ public static partial class PlayScene
         return rt;
     }
 
-    // "Shake it!" over the closed shaker; it fades in and out and leaves the back key alone.
-    static PopupAnimation ShakeHint(Transform canvas)
+    // "Shake it!" over the closed shaker, with a star under it for each shake asked for; it fades in and out
+    // and leaves the back key alone.
+    static PopupAnimation ShakeHint(Transform canvas, out Image?[] pips)
     {
         var text = ScreenCanvas.HintText(canvas, "Shaker Hint", "shaker_hint", "Shake it!", 86, 1f, 0.8f, new Vector2(3, -5));
         var go = text.gameObject;
         ((RectTransform)go.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 330), new Vector2(-80, 140));
+        pips = new Image?[ToolsManager.SHAKES_REQUIRED];
+        for (int i = 0; i < pips.Length; i++)
+        {
+            float x = (i - (pips.Length - 1) / 2f) * PipSpacing;
+            pips[i] = ScreenCanvas.Picture(go.transform, "Shake Pip " + (i + 1), "Icons/star", new Vector2(0.5f, 0f), new Vector2(x, -40), new Vector2(PipSize, PipSize));
+        }
         go.AddComponent<CanvasGroup>().alpha = 0f;
         var fade = go.AddComponent<PopupFade>();
         fade.escapeReaction = EscapeBehaviour.EscapeReaction.None;

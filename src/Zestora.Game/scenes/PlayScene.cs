@@ -56,10 +56,10 @@ public static partial class PlayScene
         var picture = BuildPicture(glassRt, art);
 
         var liquid = BuildLiquid(picture, art);
-        var hint = BuildHint(canvasGo.transform);
 
         // The controls first: the popups group they fade is where the other panels and hints go.
         var controls = BuildControls(canvasGo.transform, out var money);
+        var hint = BuildHint(controls.groupPopups!.transform);
         var liquidManager = LiquidSetup.Build(liquid, glass, rotor, controls.groupPopups!.transform);
         BuildTools(area, glassRt, canvasGo.transform, controls.groupPopups.transform, rotor, liquidManager);
         BuildDrink(area, glass, liquid, liquidManager, controls, picture, backdrop, cam);

@@ -53,6 +53,8 @@ public sealed partial class PlayScreenTweens
         return new Vector2(200f, 0f);
     }
 
+    // The slide alone leaves a large root partly on screen: each root also fades out and cannot be tapped
+    // until it is back.
     void MoveRoots(bool hidden)
     {
         foreach (var t in rootMoves) t.Kill();
@@ -62,6 +64,20 @@ public sealed partial class PlayScreenTweens
             if (!rootAnchorPoses.TryGetValue(root, out var home)) continue;
             var to = hidden ? home + HiddenOffset(root) : home;
             rootMoves.Add(root.AnchoredMoveTo(to, ROOTS_TIME).SetTarget(this));
+            var group = GroupOf(root);
+            if (hidden) group.interactable = group.blocksRaycasts = false;
+            var fade = group.FadeTo(hidden ? 0f : 1f, ROOTS_TIME).SetTarget(this);
+            if (!hidden) fade.OnComplete(() => group.interactable = group.blocksRaycasts = true);
+            rootMoves.Add(fade);
         }
+    }
+
+    /// <summary>The fading group of a root, added the first time the roots hide.</summary>
+    public CanvasGroup GroupOf(RectTransform root)
+    {
+        if (rootGroups.TryGetValue(root, out var group)) return group;
+        group = root.gameObject.GetComponent<CanvasGroup>() ?? root.gameObject.AddComponent<CanvasGroup>();
+        rootGroups[root] = group;
+        return group;
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class PlayScreenTweens : Behaviour
 
     Routine? reminder;
     readonly List<Tween> rootMoves = new();
+    readonly Dictionary<RectTransform, CanvasGroup> rootGroups = new();
     Tween? popupsFade;
 
     /// <summary>The play screen's control frame, found in the scene on first use.</summary>

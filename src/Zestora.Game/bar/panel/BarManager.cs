@@ -100,6 +100,9 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     [NonCopied] bool sliding, hideWished;
     [NonCopied] ScreenManager? hookedScreen;
     [NonCopied] int currentTab = -1;
+    // The back key closes the open panel before it leaves the screen.
+    [NonCopied] BackKeyEntry? backKey;
+    [NonCopied] bool hiding;
 
     /// <summary>Whether the panel is open (or opening); false again once its hide animation has ended.</summary>
     public bool IsPopupShown => isPopupShown;
@@ -131,9 +134,11 @@ public sealed partial class BarManager : Behaviour, IMissionShop
         SetTab(tip);
         sliding = popupAnimation != null;
         hideWished = false;
+        hiding = false;
         isPopupShown = true;
         MainCloseTransform?.SetActive(true);
         popupAnimation?.Show();
+        BackKey.Take();
     }
 
     /// <summary>Starts closing the panel; it counts as shown until the hide animation ends. Asked while the
@@ -141,8 +146,10 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     public void HidePopup()
     {
         if (!isPopupShown) return;
+        backKey?.Release();
         if (sliding) { hideWished = true; return; }
         hideWished = false;
+        hiding = true;
         popupAnimation?.Hide();
         MainCloseTransform?.SetActive(false);
         // Without an animation nothing would ever report the end of the hide.
@@ -154,13 +161,32 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     public void ShowHidePopup()
     {
         if (!isPopupShown) { ShowPopup(); return; }
-        if (hideWished) { hideWished = false; return; }
+        if (hideWished) { hideWished = false; BackKey.Take(); return; }
         HidePopup();
         closeBarSound?.Execute();
     }
 
     /// <summary>True while a close asked for during the slide-in waits for the slide to end.</summary>
     public bool IsHidePending => hideWished;
+
+    BackKeyEntry BackKey
+    {
+        get
+        {
+            if (backKey != null) return backKey;
+            backKey = gameObject.AddComponent<BackKeyEntry>();
+            backKey.close = CloseByBackKey;
+            return backKey;
+        }
+    }
+
+    bool CloseByBackKey()
+    {
+        if (!isPopupShown || hideWished || hiding) return false;
+        HidePopup();
+        closeBarSound?.Execute();
+        return true;
+    }
 
     void HookAnimation()
     {
@@ -176,7 +202,7 @@ public sealed partial class BarManager : Behaviour, IMissionShop
         if (hideWished) HidePopup();
     }
 
-    void AfterHide() => isPopupShown = false;
+    void AfterHide() { isPopupShown = false; hiding = false; }
 
     void OnPrepareScreen(int buildIndex) => ReturnItems();
 

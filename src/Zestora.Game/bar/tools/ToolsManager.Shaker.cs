@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Progression;
@@ -11,19 +12,30 @@ public sealed partial class ToolsManager
     public const float SHAKE_COOLDOWN = 0.33f;
     const string AchievementPartyMaker = "party_maker";
 
-    Tween? rotorWake;
+    /// <summary>Seconds of the shaker's jolt after a counted shake.</summary>
+    public const float JOLT_TIME = 0.35f;
+    /// <summary>How far (canvas units) and how much (degrees) the shaker jumps with a jolt.</summary>
+    public const float JOLT_LIFT = 70f, JOLT_TURN = 7f;
+
+    Tween? rotorWake, joltMove, joltTurn;
+    Sequence? shakerRun;
+    // Set from the third shake (or the back key) until the shaker is open again.
+    bool shakerOpening;
 
     /// <summary>Closes the shaker over the glass and asks for three shakes. The use button of the tools tab;
-    /// a tap while the shaker is on is ignored.</summary>
+    /// a tap while the shaker is on is ignored. The back key opens it again without shaking.</summary>
     public void ShowShaker()
     {
         EnsureCreated();
         if (shakerBusy) return;
         shakerBusy = true;
+        shakerOpening = false;
+        ShakerBackKey.Take();
         rotor?.AllowRotation(false, this);
         HideControls();
+        LightPips(0);
 
-        var s = Tween.Sequence().SetTarget(this);
+        var s = shakerRun = Tween.Sequence().SetTarget(this);
         if (shakerBack != null) s.Insert(0f, shakerBack.FadeTo(1f, 0.25f).SetEase(Ease.Linear));
         s.InsertCallback(0.25f, () => showShakerAudio?.Execute());
         if (shakerBottom != null && shakerBottomClosed != null)
@@ -55,6 +67,8 @@ public sealed partial class ToolsManager
         r.ResetShakeData();
         shakeAudio?.Execute();
         shakesCounter++;
+        Jolt();
+        LightPips(shakesCounter);
         r.enabled = false;
         rotorWake?.Kill();
         // Back on with a fresh history: the reset above took the jolt itself as the resting reading.
@@ -68,25 +82,65 @@ public sealed partial class ToolsManager
         if (shakesCounter >= SHAKES_REQUIRED)
         {
             hintShake?.Hide();
-            HideShaker();
+            HideShaker(shaken: true);
             IsShaking = false;
             liquid?.ApplyShakeTexture();
             OnShakingComplete?.Invoke();
         }
     }
 
-    void HideShaker()
+    /// <summary>Opens the shaker before the three shakes (the back key): the drink keeps its look and no use
+    /// is counted. False when there is nothing to close.</summary>
+    public bool CloseShaker()
     {
+        if (!shakerBusy || shakerOpening) return false;
+        shakerRun?.Kill();
+        if (IsShaking) hintShake?.Hide();
+        IsShaking = false;
+        HideShaker(shaken: false);
+        return true;
+    }
+
+    /// <summary>Whether the shaker is on screen, from the tap until it has opened again.</summary>
+    public bool IsShakerShown => shakerBusy;
+
+    // The shaker jumps up and rocks with the jolt, then settles where it was.
+    void Jolt()
+    {
+        if (shakerBody == null) return;
+        joltMove?.Kill(complete: true);
+        joltTurn?.Kill(complete: true);
+        joltMove = shakerBody.PunchPosition(new Vector3(0f, JOLT_LIFT, 0f), JOLT_TIME, swings: 6, elasticity: 0.6f).SetTarget(this);
+        joltTurn = shakerBody.PunchRotation(JOLT_TURN * (shakesCounter % 2 == 0 ? -1f : 1f), JOLT_TIME, swings: 5).SetTarget(this);
+    }
+
+    void LightPips(int lit)
+    {
+        for (int i = 0; i < shakePips.Length; i++)
+        {
+            var pip = shakePips[i];
+            if (pip == null) continue;
+            pip.color = i < lit ? pipOn : pipOff;
+            if (i == lit - 1) pip.rectTransform.PunchScale(new Vector3(0.5f, 0.5f, 0f), 0.3f, swings: 4).SetTarget(this);
+        }
+    }
+
+    void HideShaker(bool shaken)
+    {
+        shakerOpening = true;
+        ShakerBackKey.Release();
+        joltMove?.Kill(complete: true);
+        joltTurn?.Kill(complete: true);
         rotor?.ResetShakeData();
         ShowControls();
         hideShakerAudio?.Execute();
-        ReportUse(QuestManager.QuestType.Shake, DailyQuestTypeEnum.UseShakerX);
+        if (shaken) ReportUse(QuestManager.QuestType.Shake, DailyQuestTypeEnum.UseShakerX);
 
-        var s = Tween.Sequence().SetTarget(this);
+        var s = shakerRun = Tween.Sequence().SetTarget(this);
         if (shakerTop != null) s.Insert(0f, shakerTop.AnchoredMoveTo(shakerTopInitialAnchorPos, 0.25f).SetEase(Ease.Linear));
         if (shakerBottom != null) s.Insert(0.1f, shakerBottom.AnchoredMoveTo(shakerBottomInitialAnchorPos, 0.15f).SetEase(Ease.Linear));
         if (shakerBack != null) s.Insert(0.25f, shakerBack.FadeTo(0f, 0.25f).SetEase(Ease.Linear));
         s.InsertCallback(0.25f, () => rotor?.AllowRotation(true, this));
-        s.InsertCallback(0.5f, () => shakerBusy = false);
+        s.InsertCallback(0.5f, () => { shakerBusy = false; shakerOpening = false; });
     }
 }

@@ -45,6 +45,11 @@ public sealed partial class ToolsManager : Behaviour
     public RectTransform? shakerTopClosed, shakerBottomClosed;
     public Sprite? spriteGoldenShakerTop, spriteGoldenShakerBottom;
     public PopupAnimation? hintShake;
+    /// <summary>The two halves' common parent: it jolts with every counted shake.</summary>
+    public RectTransform? shakerBody;
+    /// <summary>One pip per shake asked for, lit as the shakes count.</summary>
+    public Image?[] shakePips = Array.Empty<Image?>();
+    public Color pipOff = new(1f, 1f, 1f, 0.3f), pipOn = new(1f, 0.8f, 0.25f, 1f);
     public AudioComponent? showShakerAudio, hideShakerAudio, shakeAudio;
 
     Vector2 mixerInitialAnchorPos, shakerTopInitialAnchorPos, shakerBottomInitialAnchorPos;
@@ -146,6 +151,18 @@ public sealed partial class ToolsManager : Behaviour
         if (liquid == null || !liquid.IsWaterVisible) return;
         QuestManager.Instance?.RegisterProgress(mission, 1);
         DailyQuestController.Instance.IncrementDailyQuest(daily, 1);
+    }
+
+    // The back key stops a running tool before it leaves the screen: one stack entry per tool.
+    BackKeyEntry? mixerBackKey, shakerBackKey;
+    BackKeyEntry MixerBackKey => mixerBackKey ??= BackKeyFor(StopMixer);
+    BackKeyEntry ShakerBackKey => shakerBackKey ??= BackKeyFor(CloseShaker);
+
+    BackKeyEntry BackKeyFor(Func<bool> close)
+    {
+        var entry = gameObject.AddComponent<BackKeyEntry>();
+        entry.close = close;
+        return entry;
     }
 
     void HideControls() => PlayScreenTweens.Instance?.HideRoots(this);
