@@ -105,18 +105,20 @@ public static class UiKit
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         var text = Text(rt, "Label", label, 52, TextLight);
-        float h = size.Y;
-        ((RectTransform)text.transform).Set(Vector2.Zero, Vector2.One, icon == null ? new Vector2(0, 4) : new Vector2(h * 0.38f, 4),
-            icon == null ? new Vector2(-40, -30) : new Vector2(-h * 1.2f, -30));
+        ((RectTransform)text.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 4), new Vector2(-40, -30));
         AddShadow(text, new Color(0, 0, 0, 0.35f), new Vector2(0, -3));
-        if (icon != null)
-        {
-            var badge = Rect("Icon", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 0.6f, 6f), new Vector2(h * 0.7f, h * 0.7f));
-            var picture = Image(badge.gameObject, icon);
-            picture.preserveAspect = true;
-            picture.raycastTarget = false;
-        }
+        if (icon != null) ButtonIcon(rt, (RectTransform)text.transform, icon, size.Y);
         return button;
+    }
+
+    // The picture at the left end of a button, its label moved right to make room.
+    static void ButtonIcon(RectTransform button, RectTransform label, string icon, float h)
+    {
+        label.Set(Vector2.Zero, Vector2.One, new Vector2(h * 0.38f, 4), new Vector2(-h * 1.2f, -30));
+        var badge = Rect("Icon", button, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 0.6f, 6f), new Vector2(h * 0.7f, h * 0.7f));
+        var picture = Image(badge.gameObject, icon);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
     }
 
     /// <summary>The round pink close button with a cross, in a popup panel's top right corner.</summary>
