@@ -42,6 +42,9 @@ public static class GameLauncher
         PlayerState.Prefs.WriteInBackground = true;
         int width = o.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? RaylibPlatform.DefaultHeight;
         IPlatform platform = o.Headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height);
+        // The loop below reads F11 from the game's input (a real key or a script's): the window must not
+        // toggle again on the same press.
+        if (platform is RaylibPlatform window) window.FullscreenKey = false;
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
@@ -54,6 +57,7 @@ public static class GameLauncher
                 writtenFor: new System.Numerics.Vector2(width, height));
             scripted.ScreenshotRequested += path => pendingShot = path;
             scripted.QuitRequested += () => quit = true;
+            scripted.ResizeRequested += platform.ResizeWindow;
             host.World.InputOverride = scripted;
         }
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,

@@ -35,6 +35,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     public IInputDevice? Inner { get; }
     /// <summary>The script wants a screenshot of this frame written to a file (act on it once the frame is drawn).</summary>
     public event Action<string>? ScreenshotRequested;
+    /// <summary>The script asks for the window to take this size in pixels.</summary>
+    public event Action<int, int>? ResizeRequested;
     /// <summary>The script has reached its quit command.</summary>
     public event Action? QuitRequested;
 
@@ -149,6 +151,9 @@ public sealed class ScriptedInputDevice : IInputDevice
                 break;
             case PlaybackAction.Screenshot:
                 Guard(() => ScreenshotRequested?.Invoke(c.Path!), c);
+                break;
+            case PlaybackAction.Resize:
+                Guard(() => ResizeRequested?.Invoke((int)c.To.X, (int)c.To.Y), c);
                 break;
             case PlaybackAction.Quit:
                 Guard(() => QuitRequested?.Invoke(), c);

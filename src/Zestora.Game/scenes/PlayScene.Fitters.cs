@@ -10,11 +10,11 @@ namespace Zestora.Scenes;
 /// cocktail whose surface stays level, ripples gently and jolts when the device is shaken.</summary>
 public static partial class PlayScene
 {
-    /// <summary>Keeps the play area as tall as the camera's view and as wide as the view allows, between
-    /// a tall phone's shape and a little wider than 9:16.</summary>
+    /// <summary>Keeps the play area as tall as the camera's view and as wide as <see cref="PlayAreaShape"/> allows;
+    /// when its shape changes (a resized window, full screen) everything in it that sizes itself by the canvas's
+    /// ratio fits itself again, so the glass never keeps the shape of a window it was in.</summary>
     sealed class PlayAreaFitsView : Behaviour
     {
-        public const float Units = 1920f, MinRatio = 0.45f, MaxRatio = 0.6f;
         public Camera? view;
         protected override void Update() => Fit();
 
@@ -23,10 +23,13 @@ public static partial class PlayScene
             if (view == null || transform is not RectTransform rt) return;
             var rect = view.ViewRect();
             if (rect.height <= 0) return;
-            float ratio = Math.Clamp(rect.width / rect.height, MinRatio, MaxRatio);
-            var size = new Vector2(ratio * Units, Units);
-            if (rt.sizeDelta != size) rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            float s = rect.height / Units;
+            var size = new Vector2(PlayAreaShape.Ratio(rect.width, rect.height) * PlayAreaShape.Units, PlayAreaShape.Units);
+            if (rt.sizeDelta != size)
+            {
+                rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+                foreach (var part in GetComponentsInChildren<SizeByCanvas>(includeInactive: true)) part.RefreshCanvasRatio();
+            }
+            float s = rect.height / PlayAreaShape.Units;
             if (rt.localScale.X != s) rt.localScale = new Vector3(s, s, 1);
             var centre = new Vector3(rect.center.X, rect.center.Y, 0);
             if (rt.position != centre) rt.position = centre;

@@ -39,10 +39,7 @@ public static partial class PlayScene
         canvas.worldCamera = cam;
         canvas.planeDistance = 5f;
         canvas.sortingOrder = CanvasOrder;
-        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
+        Zestora.Shell.ScreenCanvas.ScaleLikeScreens(canvasGo.GetComponent<CanvasScaler>()!);
 
         var glassGo = GameObject.CreateUI("Glass", area);
         var glassRt = (RectTransform)glassGo.transform;

@@ -37,6 +37,10 @@ public static class StartScene
         var play = ScreenCanvas.Button(panel, "Play Button", "Buttons/button_green", "PLAY", bottom, new Vector2(0, 470),
             new Vector2(620, 200), icon: "Icons/play");
 
+        var layout = panelGo.AddComponent<TitleLayout>();
+        (layout.title, layout.tagline, layout.island) = (title.rectTransform, tagline.rectTransform, island.rectTransform);
+        layout.play = (RectTransform)play.transform;
+
         CustomToast.Build(canvas);
 
         var screen = new GameObject("Start Screen").AddComponent<TitleScreen>();

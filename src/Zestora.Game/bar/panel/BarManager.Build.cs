@@ -38,6 +38,9 @@ public sealed partial class BarManager
 
         BuildPool(root);
         var panel = BuildPanel(root, bar);
+        var placement = root.gameObject.AddComponent<BarPanelPlacement>();
+        placement.panel = panel;
+        placement.slide = bar.popupAnimation as PopupAppear;
         BuildTabs(panel, bar);
         var content = UiKit.Rect("Content", panel, Vector2.Zero, Vector2.One, new Vector2(0, -10), new Vector2(-64, -90));
 

@@ -20,10 +20,7 @@ internal static class AdUi
         var canvas = go.GetComponent<Canvas>()!;
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.sortingOrder = sortingOrder;
-        var scaler = go.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
+        Zestora.Shell.ScreenCanvas.ScaleLikeScreens(go.GetComponent<CanvasScaler>()!);
         return canvas;
     }
 
