@@ -68,6 +68,7 @@ public sealed class ConsentDialog : Behaviour
 
         var accept = AdUi.Rect("Allow", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 150), new Vector2(380, 150));
         AdUi.TextButton(accept, "Buttons/button_green", AdsText.Get("consent_accept"), 46, out _).onClick.AddListener(() => Answer(true));
+        accept.gameObject.AddComponent<Zestora.Shell.PopupDefaultButton>().button = accept.GetComponent<Button>();
         var decline = AdUi.Rect("Not Now", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-210, 150), new Vector2(300, 150));
         AdUi.TextButton(decline, "Buttons/button_gray", AdsText.Get("consent_decline"), 42, out _).onClick.AddListener(() => Answer(false));
     }

@@ -4,10 +4,10 @@ using Zestora.Engine;
 namespace Zestora.Shell;
 
 /// <summary>On a popup's dimmed backdrop: keeps the panel, with its ribbon and close control, inside the window
-/// with a margin. When the window is too small for it (a landscape window is about 1080 canvas units high) the
-/// backdrop is made larger by the factor the panel is too big and scaled down by it, so the dim still covers
-/// exactly the canvas and the panel shrinks as a whole, keeping its layout. Put on a panel that does not
-/// scale itself (the ad screens' cards), it scales the panel.</summary>
+/// with a margin, whatever the canvas's scaling makes of the window's shape. When the canvas is too small for
+/// the panel the backdrop is made larger by the factor the panel is too big and scaled down by it, so the dim
+/// still covers exactly the canvas and the panel shrinks as a whole, keeping its layout. Put on a panel that
+/// does not scale itself (the ad screens' cards), it scales the panel.</summary>
 public sealed class PopupFit : Behaviour
 {
     /// <summary>Canvas units kept free between the popup and each window edge.</summary>
