@@ -29,6 +29,7 @@ public static class StartScene
         var tagline = ScreenCanvas.Label(panel, "Tagline", "mix \u00b7 tilt \u00b7 sip", 64, new Color(1f, 0.9f, 0.7f), top,
             new Vector2(0, -560), new Vector2(900, 90));
         ScreenCanvas.AddShadow(tagline, new Color(0.3f, 0.08f, 0.25f, 0.7f), new Vector2(0, -5));
+        Localise(tagline, "tagline");
 
         var island = ScreenCanvas.Picture(panel, "Island", "Title/island", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 620));
         island.preserveAspect = true;
@@ -36,6 +37,7 @@ public static class StartScene
         var bottom = new Vector2(0.5f, 0f);
         var play = ScreenCanvas.Button(panel, "Play Button", "Buttons/button_green", "PLAY", bottom, new Vector2(0, 470),
             new Vector2(620, 200), icon: "Icons/play");
+        Localise(play.GetComponentInChildren<Text>(includeInactive: true), "play");
 
         var layout = panelGo.AddComponent<TitleLayout>();
         (layout.title, layout.tagline, layout.island) = (title.rectTransform, tagline.rectTransform, island.rectTransform);
@@ -48,6 +50,12 @@ public static class StartScene
         screen.playButton = play;
         new GameObject("Helper").AddComponent<Helper>();
         AddServices();
+    }
+
+    /// <summary>The text is looked up in the player's language when the screen shows it.</summary>
+    static void Localise(Text? text, string key)
+    {
+        if (text != null) text.gameObject.AddComponent<KTools.KLocalizeMe>().code = key;
     }
 
     /// <summary>The screen's services: the rate prompt and the daily reminder's plan, and the run's achievements

@@ -12,7 +12,7 @@ namespace Zestora.Game.Tests.Wiring;
 /// the panel closes it, a click inside does not, and the whole panel stays inside the window at any size.</summary>
 public class PlayScreenPopupTests
 {
-    public static readonly string[] Names = { "Settings", "Missions", "Coins", "Review", "Achievements" };
+    public static readonly string[] Names = { "Settings", "Missions", "Coins", "Review", "Achievements", "Privacy" };
 
     /// <summary>Opens a popup and waits for its show to end.</summary>
     static PopupView Open(PlayScreenRig rig, string name)
@@ -31,6 +31,7 @@ public class PlayScreenPopupTests
                 rate.ShowPopup();
                 break;
             case "Achievements": SocialPagePopup.Open(new SocialPageContent(SocialPage.Achievements, "player", [], [])); break;
+            case "Privacy": PrivacyPage.Show(PrivacyPolicy.PageBlocks()); break;
         }
         var view = name switch
         {
@@ -38,6 +39,7 @@ public class PlayScreenPopupTests
             "Missions" => PlayScreenRig.One<QuestView>().questsPopup!,
             "Coins" => (PopupView)PlayScreenRig.One<PopupAddMoney>(),
             "Review" => FindView("ReviewDialog"),
+            "Privacy" => PrivacyPage.Current!.View,
             _ => FindView("SocialPage"),
         };
         Assert.True(rig.Host.RunUntil(() => view.IsActive, 120), $"{name} did not open");

@@ -6,9 +6,11 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>Draws a string in its rectangle with a TTF font: one of nine alignments, line spacing,
-/// wrapping or overflowing sideways, truncating or overflowing downwards, and best fit (the largest size
-/// between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits). Sizes are in
-/// canvas units (one font pixel each). Without a usable font it draws nothing.</summary>
+/// wrapping at legal line breaks or overflowing sideways, truncating or overflowing downwards, and best fit
+/// (the largest size between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> at which
+/// the text, wrapped, fits both the width and the height). Words are never cut while a size in range lets
+/// them fit; only then is a word wider than the rectangle cut. Sizes are in canvas units (one font pixel
+/// each). Without a usable font it draws nothing.</summary>
 public sealed class Text : Graphic, ILayoutElement
 {
     string txt = "";
@@ -24,6 +26,7 @@ public sealed class Text : Graphic, ILayoutElement
     [NonCopied] List<TextLine> laid = new();
     [NonCopied] int[] cps = Array.Empty<int>();
     [NonCopied] FontAtlas? laidAtlas;
+    [NonCopied] bool wordsCut;
     [NonCopied] LayoutKey? layoutKey;
     [NonCopied] (string text, Font? face, int size, float width)? prefWidthKey;
     [NonCopied] (string text, Font? face, int size, float width, float spacing, HorizontalWrapMode wrap, float result)? prefHeightKey;
@@ -54,6 +57,30 @@ public sealed class Text : Graphic, ILayoutElement
     public IReadOnlyList<TextLine> lines { get { EnsureLayout(); return laid; } }
     /// <summary>The lines that are drawn (truncation drops those that do not fit entirely).</summary>
     public int visibleLineCount { get { EnsureLayout(); return VisibleLines(); } }
+
+    /// <summary>True when the whole text is drawn inside the rectangle: every line within its width, every
+    /// line within its height, and no word cut.</summary>
+    public bool fitsRect
+    {
+        get
+        {
+            EnsureLayout();
+            if (laidAtlas == null) return txt.Length == 0;
+            var r = rectTransform.rect;
+            return !wordsCut && TextLayout.MaxWidth(laid) <= r.width + 1e-3f && TextLayout.BlockHeight(laid.Count, laidAtlas, spacing) <= r.height + 1e-3f;
+        }
+    }
+
+    /// <summary>Makes the text shrink from its <see cref="fontSize"/> down to <paramref name="minSize"/> until
+    /// it fits its rectangle: on one line per paragraph (titles, labels, buttons), or wrapped at legal line
+    /// breaks (messages). Set the font size first.</summary>
+    public void ShrinkToFit(bool wrap, int minSize)
+    {
+        horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        resizeTextMaxSize = size;
+        resizeTextMinSize = Math.Min(minSize, size);
+        resizeTextForBestFit = true;
+    }
 
     /// <summary>Width of the text on one line per paragraph at <see cref="fontSize"/>.</summary>
     public float preferredWidth
@@ -99,6 +126,7 @@ public sealed class Text : Graphic, ILayoutElement
         layoutKey = key;
         laid = new List<TextLine>();
         laidAtlas = null;
+        wordsCut = false;
         if (face == null) return;
         cps = TextLayout.Codepoints(txt);
         bool wrap = hwrap == HorizontalWrapMode.Wrap;
@@ -106,22 +134,50 @@ public sealed class Text : Graphic, ILayoutElement
         laidAtlas = face.GetAtlas(chosen);
         laidAtlas.RequestCharacters(txt);
         laid = TextLayout.Layout(cps, laidAtlas, wrap, r.width);
+        // A word wider than the rectangle even at the smallest size allowed: cut it rather than draw outside.
+        if (wrap && TextLayout.MaxWidth(laid) > r.width + 1e-3f)
+        {
+            laid = TextLayout.Layout(cps, laidAtlas, wrap, r.width, cutWords: true);
+            wordsCut = true;
+        }
     }
 
     int BestFitSize(Font face, bool wrap, Rect r)
     {
-        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize), best = lo;
+        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
+        // Every size tried makes an atlas: most texts fit at the largest size, and one line scales with
+        // the size, so a guess from the largest size is one or two tries from the answer.
+        var (fitsMax, width, height) = Measure(face, wrap, r, hi);
+        if (fitsMax) return hi;
+        if (!wrap && width > 0 && height > 0)
+        {
+            int s = Math.Clamp((int)(hi * MathF.Min(r.width / width, r.height / height)), lo, hi - 1);
+            if (Measure(face, wrap, r, s).fits)
+            {
+                while (s + 1 < hi && Measure(face, wrap, r, s + 1).fits) s++;
+                return s;
+            }
+            while (s > lo && !Measure(face, wrap, r, s).fits) s--;
+            return s;
+        }
+        int best = lo;
+        hi--;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            var atlas = face.GetAtlas(mid);
-            atlas.RequestCharacters(txt);
-            var l = TextLayout.Layout(cps, atlas, wrap, r.width);
-            bool fits = TextLayout.MaxWidth(l) <= r.width + 1e-3f && TextLayout.BlockHeight(l.Count, atlas, spacing) <= r.height + 1e-3f;
-            if (fits) { best = mid; lo = mid + 1; }
+            if (Measure(face, wrap, r, mid).fits) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return best;
+    }
+
+    (bool fits, float width, float height) Measure(Font face, bool wrap, Rect r, int size)
+    {
+        var atlas = face.GetAtlas(size);
+        atlas.RequestCharacters(txt);
+        var l = TextLayout.Layout(cps, atlas, wrap, r.width);
+        float w = TextLayout.MaxWidth(l), h = TextLayout.BlockHeight(l.Count, atlas, spacing);
+        return (w <= r.width + 1e-3f && h <= r.height + 1e-3f, w, h);
     }
 
     int VisibleLines()

@@ -10,8 +10,9 @@ public readonly struct TextLine
     public override string ToString() => $"\"{text}\" ({width:F1})";
 }
 
-/// <summary>Breaks text into lines with one atlas's advances: at spaces, between CJK ideographs, and inside a
-/// word only when the word alone is wider than the line. Newlines always break.</summary>
+/// <summary>Breaks text into lines with one atlas's advances, at the legal breaks of <see cref="LineBreaks"/>:
+/// after spaces and between CJK characters, never inside a word. A word wider than the line stays whole
+/// (the line is then wider than asked) unless cutting is asked for as a last resort. Newlines always break.</summary>
 internal static class TextLayout
 {
     public static int[] Codepoints(string s)
@@ -33,11 +34,9 @@ internal static class TextLayout
         return cp == ' ' ? atlas.pixelSize / 4f : 0f;
     }
 
-    static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == 0x3000;
-    // Ideographs, kana and hangul may break between any two characters.
-    static bool BreaksAnywhere(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
+    const float Slack = 1e-3f;
 
-    public static List<TextLine> Layout(int[] cps, FontAtlas atlas, bool wrap, float maxWidth)
+    public static List<TextLine> Layout(int[] cps, FontAtlas atlas, bool wrap, float maxWidth, bool cutWords = false)
     {
         var lines = new List<TextLine>();
         int n = cps.Length, ps = 0;
@@ -45,44 +44,46 @@ internal static class TextLayout
         {
             int pe = ps;
             while (pe < n && cps[pe] != '\n') pe++;
-            Paragraph(cps, ps, pe, atlas, wrap, maxWidth, lines);
+            Paragraph(cps, ps, pe, atlas, wrap, maxWidth, cutWords, lines);
             if (pe >= n) break;
             ps = pe + 1;
         }
         return lines;
     }
 
-    static void Paragraph(int[] cps, int ps, int pe, FontAtlas atlas, bool wrap, float maxWidth, List<TextLine> lines)
+    static float Width(int[] cps, int from, int to, FontAtlas atlas)
+    {
+        float w = 0;
+        for (int i = from; i < to; i++) w += Advance(atlas, cps[i]);
+        return w;
+    }
+
+    static void Paragraph(int[] cps, int ps, int pe, FontAtlas atlas, bool wrap, float maxWidth, bool cutWords, List<TextLine> lines)
     {
         int lineStart = ps, contentEnd = ps;
-        float x = 0, contentWidth = 0;
+        float x = 0, contentWidth = 0;   // x runs to the end of the trailing spaces; the line's width stops before them
         bool hasContent = false;
         int k = ps;
         while (k < pe)
         {
-            if (IsSpace(cps[k]))
-            {
-                x += Advance(atlas, cps[k]);
-                k++;
-                continue;
-            }
+            // One unbreakable piece: up to the next legal break, its trailing spaces apart.
             int m = k + 1;
-            if (!BreaksAnywhere(cps[k]))
-                while (m < pe && !IsSpace(cps[m]) && !BreaksAnywhere(cps[m])) m++;
-            float ww = 0;
-            for (int i = k; i < m; i++) ww += Advance(atlas, cps[i]);
-            if (wrap && hasContent && x + ww > maxWidth)
+            while (m < pe && !LineBreaks.CanBreakBefore(cps, ps, m)) m++;
+            int inkEnd = m;
+            while (inkEnd > k && LineBreaks.IsSpace(cps[inkEnd - 1])) inkEnd--;
+            float ink = Width(cps, k, inkEnd, atlas), spaces = Width(cps, inkEnd, m, atlas);
+            if (wrap && hasContent && x + ink > maxWidth + Slack)
             {
                 Emit(cps, lineStart, contentEnd, contentWidth, lines);
                 lineStart = k; x = 0; hasContent = false;
             }
-            if (wrap && x + ww > maxWidth)
+            if (wrap && cutWords && x + ink > maxWidth + Slack)
             {
-                // The word alone is wider than the line: cut it where it overflows.
-                for (int i = k; i < m; i++)
+                // Nothing else makes it fit: cut the piece where it overflows.
+                for (int i = k; i < inkEnd; i++)
                 {
                     float a = Advance(atlas, cps[i]);
-                    if (x + a > maxWidth && i > lineStart)
+                    if (x + a > maxWidth + Slack && i > lineStart)
                     {
                         Emit(cps, lineStart, i, x, lines);
                         lineStart = i; x = 0;
@@ -90,8 +91,9 @@ internal static class TextLayout
                     x += a;
                 }
             }
-            else x += ww;
-            contentEnd = m; contentWidth = x; hasContent = true;
+            else x += ink;
+            if (inkEnd > k) { contentEnd = inkEnd; contentWidth = x; hasContent = true; }
+            x += spaces;
             k = m;
         }
         Emit(cps, lineStart, hasContent ? contentEnd : lineStart, hasContent ? contentWidth : 0, lines);

@@ -50,7 +50,7 @@ public static class BarItemPreset
         pillImage.raycastTarget = false;
         var coin = UiKit.Rect("Coin", pill, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 3), new Vector2(44, 44));
         UiKit.Image(coin.gameObject, "coin_small").raycastTarget = false;
-        var price = UiKit.Text(pill, "Amount", "0", 40, UiKit.TextLight);
+        var price = UiKit.Text(pill, "Amount", "0", 40, UiKit.TextLight, wrap: false);
         ((RectTransform)price.transform).Set(Vector2.Zero, Vector2.One, new Vector2(24, 4), new Vector2(-64, -8));
         UiKit.AddShadow(price, ShadowCanUnlock, new Vector2(0, -3));
 

@@ -179,7 +179,7 @@ public sealed partial class BarManager
         {
             var card = UiKit.Rect(name, group, new Vector2(x0, 0), new Vector2(x1, 1), Vector2.Zero, new Vector2(-60, -30));
             UiKit.Image(card.gameObject, "Panels/slot");
-            var title = UiKit.Text(card, "Title", PopupTexts.Get(null, titleKey), 46, UiKit.TextDark);
+            var title = UiKit.Text(card, "Title", PopupTexts.Get(null, titleKey), 46, UiKit.TextDark, wrap: false);
             ((RectTransform)title.transform).Set(new Vector2(0, 0.84f), Vector2.One, new Vector2(0, -6), new Vector2(-40, -12));
             var pic = UiKit.Rect("Picture", card, new Vector2(0, 0.3f), new Vector2(1, 0.84f), new Vector2(0, -4), new Vector2(-60, -20));
             var img = pic.gameObject.AddComponent<Image>();

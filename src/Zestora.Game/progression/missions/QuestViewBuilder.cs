@@ -63,7 +63,7 @@ public static class QuestViewBuilder
 
         var b = UiKit.Rect("Badge", rt, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-18, -18), new Vector2(72, 72));
         UiKit.Image(b.gameObject, "Badges/badge_red").preserveAspect = true;
-        badgeText = UiKit.Text(b, "Count", "0", 40, UiKit.TextLight);
+        badgeText = UiKit.Text(b, "Count", "0", 40, UiKit.TextLight, wrap: false);
         UiKit.AddShadow(badgeText, new Color(0, 0, 0, 0.35f), new Vector2(0, -2));
         badge = b.gameObject;
         badge.SetActive(false);
@@ -78,12 +78,12 @@ public static class QuestViewBuilder
         var description = UiKit.Text(row, "Description", "", 50, RowText, TextAnchor.MiddleLeft);
         ((RectTransform)description.transform).Set(new Vector2(0, 0.42f), new Vector2(1, 1), new Vector2(-110, -6), new Vector2(-300, -24));
 
-        var progress = UiKit.Text(row, "Progress", "", 42, ProgressColour, TextAnchor.MiddleLeft);
+        var progress = UiKit.Text(row, "Progress", "", 42, ProgressColour, TextAnchor.MiddleLeft, wrap: false);
         ((RectTransform)progress.transform).Set(new Vector2(0, 0), new Vector2(0.5f, 0.42f), new Vector2(20, 16), new Vector2(-40, -10));
 
         var coin = UiKit.Rect("Coin", row, new Vector2(0.5f, 0.21f), new Vector2(0.5f, 0.21f), new Vector2(-30, 18), new Vector2(58, 58));
         UiKit.Image(coin.gameObject, "coin_small").preserveAspect = true;
-        var reward = UiKit.Text(row, "Reward", "", 44, new Color(0.85f, 0.55f, 0.05f), TextAnchor.MiddleLeft);
+        var reward = UiKit.Text(row, "Reward", "", 44, new Color(0.85f, 0.55f, 0.05f), TextAnchor.MiddleLeft, wrap: false);
         ((RectTransform)reward.transform).Set(new Vector2(0.5f, 0), new Vector2(0.8f, 0.42f), new Vector2(20, 16), new Vector2(-20, -10));
         UiKit.AddShadow(reward, new Color(0.4f, 0.2f, 0, 0.35f), new Vector2(0, -2));
 

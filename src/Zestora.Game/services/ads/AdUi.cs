@@ -45,11 +45,15 @@ internal static class AdUi
         return img;
     }
 
-    public static Text Label(RectTransform rt, string text, int size, Color colour, TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false)
+    /// <summary>A text that shrinks to fit its rectangle: on one line (titles, badges, buttons), or wrapped at
+    /// legal line breaks for messages.</summary>
+    public static Text Label(RectTransform rt, string text, int size, Color colour, TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false,
+                             bool wrap = false)
     {
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
+        t.ShrinkToFit(wrap, Math.Max(12, size * 2 / 5));
         t.color = colour;
         t.alignment = align;
         t.raycastTarget = false;
@@ -60,6 +64,21 @@ internal static class AdUi
             s.effectDistance = new Vector2(2, -3);
         }
         return t;
+    }
+
+    /// <summary>The gold "AD" label in a rectangle of the height wanted: widened (within limits) to hold its
+    /// word in the player's language, the word kept on the label's plate, clear of its folded ends.
+    /// Returns the width it took.</summary>
+    public static float AdBadge(RectTransform badge, int size, float plateInset, float minWidth, float maxWidth, float borderScale = 1f)
+    {
+        Picture(badge, "Badges/label_gold", Color.White, new Color(0.95f, 0.75f, 0.2f)).pixelsPerUnitMultiplier = borderScale;
+        float h = badge.sizeDelta.Y;
+        // The plate sits a little above the middle of the art.
+        var text = Label(Rect("Text", badge, Vector2.Zero, Vector2.One, new Vector2(0, h * 0.06f), new Vector2(-2 * plateInset, -h * 0.3f)),
+            AdsText.Get("ad_label"), size, Color.White, shadow: true);
+        float width = Math.Clamp(text.preferredWidth + 2 * plateInset + 12, minWidth, maxWidth);
+        badge.sizeDelta = new Vector2(width, h);
+        return width;
     }
 
     /// <summary>A UI kit button with a centred label.</summary>

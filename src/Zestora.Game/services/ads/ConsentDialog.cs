@@ -63,7 +63,7 @@ public sealed class ConsentDialog : Behaviour
         AdUi.Picture(icon, "Icons/info", new Color(0.95f, 0.55f, 0.3f), new Color(0.95f, 0.55f, 0.3f));
 
         var text = AdUi.Label(AdUi.Rect("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(720, 330)),
-            AdsText.Get("consent_text"), 42, Ink);
+            AdsText.Get("consent_text"), 42, Ink, wrap: true);
         text.lineSpacing = 1.1f;
 
         var accept = AdUi.Rect("Allow", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 150), new Vector2(380, 150));

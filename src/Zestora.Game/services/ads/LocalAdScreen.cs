@@ -1,13 +1,15 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
 /// <summary>A full-screen ad of the local service: a dark backdrop, a friendly offer card, a countdown and a
 /// close control at the top right. A rewarded video pays when its countdown ends; closing it earlier skips
-/// the reward. An interstitial's close control works once its short countdown is over. Runs on real time.</summary>
-public sealed class LocalAdScreen : Behaviour
+/// the reward. An interstitial's close control works once its short countdown is over. Runs on real time.
+/// While it is on screen it owns the back key, which works as its close control.</summary>
+public sealed class LocalAdScreen : EscapeBehaviour
 {
     internal sealed class Settings
     {
@@ -49,6 +51,9 @@ public sealed class LocalAdScreen : Behaviour
         var canvas = AdUi.OverlayCanvas("Ad Screen", 1000);
         Object.DontDestroyOnLoad(canvas.gameObject);
         var screen = canvas.gameObject.AddComponent<LocalAdScreen>();
+        // Never on the back stack: the press is taken before the stack, so nothing behind the ad reacts.
+        screen.escapeReaction = EscapeReaction.None;
+        KeyOwner = screen;
         screen.settings = settings;
         screen.events = events;
         screen.Build(canvas.rectTransform);
@@ -68,8 +73,17 @@ public sealed class LocalAdScreen : Behaviour
         events.Closed?.Invoke();
     }
 
+    /// <summary>The back key: the close control (a video closed early is skipped).</summary>
+    public override void OnEscape()
+    {
+        if (closed) return;
+        Log.Info(CanClose ? "ads: the back key closes the ad" : "ads: the back key waits for the ad's countdown");
+        Close();
+    }
+
     protected override void Update()
     {
+        base.Update();
         if (closed) return;
         float dt = Time.unscaledDeltaTime;
         elapsed += dt;
@@ -114,9 +128,8 @@ public sealed class LocalAdScreen : Behaviour
 
         // The "AD" mark and "Sponsored" at the top left.
         var badge = AdUi.Rect("Ad Badge", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(50, -60), new Vector2(200, 84), new Vector2(0, 1));
-        AdUi.Picture(badge, "Badges/label_gold", Color.White, new Color(0.95f, 0.75f, 0.2f));
-        AdUi.Label(AdUi.Rect("Text", badge, Vector2.Zero, Vector2.One, new Vector2(0, 3), Vector2.Zero), AdsText.Get("ad_label"), 44, Color.White, shadow: true);
-        AdUi.Label(AdUi.Rect("Sponsored", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(275, -60), new Vector2(400, 84), new Vector2(0, 1)),
+        float badgeWidth = AdUi.AdBadge(badge, 44, plateInset: 40, minWidth: 200, maxWidth: 340);
+        AdUi.Label(AdUi.Rect("Sponsored", root, new Vector2(0, 1), new Vector2(0, 1), new Vector2(75 + badgeWidth, -60), new Vector2(360, 84), new Vector2(0, 1)),
             AdsText.Get("ad_sponsored"), 42, new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleLeft);
 
         // The close control, top right, with the interstitial's countdown over it.
@@ -148,7 +161,7 @@ public sealed class LocalAdScreen : Behaviour
         fruitRow.Children.ElementAt(1).SetAsLastSibling();
 
         AdUi.Label(AdUi.Rect("Offer", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 260)),
-            AdsText.Get("ad_offer_text"), 48, Ink);
+            AdsText.Get("ad_offer_text"), 48, Ink, wrap: true);
 
         var statusRt = AdUi.Rect("Status", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, IsRewarded ? 300 : 200), new Vector2(760, 80));
         status = AdUi.Label(statusRt, "", 44, Muted);
@@ -170,5 +183,7 @@ public sealed class LocalAdScreen : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        // Kept until the object goes, so a press in the frame the ad closed by itself is still the ad's.
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
     }
 }

@@ -37,12 +37,11 @@ public sealed class LocalBanner : Behaviour
 
         var badge = AdUi.Rect("Ad Badge", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(130, 60), new Vector2(0, 0.5f));
         // Thinner slice borders: the strip is only a little taller than the label's art.
-        AdUi.Picture(badge, "Badges/label_gold", Color.White, new Color(0.95f, 0.75f, 0.2f)).pixelsPerUnitMultiplier = 1.8f;
-        AdUi.Label(AdUi.Rect("Text", badge, Vector2.Zero, Vector2.One, new Vector2(0, 2), Vector2.Zero), AdsText.Get("ad_label"), 30, Color.White, shadow: true);
-        var icon = AdUi.Rect("Icon", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(156, 0), new Vector2(84, 84), new Vector2(0, 0.5f));
+        float wider = AdUi.AdBadge(badge, 30, plateInset: 22, minWidth: 130, maxWidth: 210, borderScale: 1.8f) - 130;
+        var icon = AdUi.Rect("Icon", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(156 + wider, 0), new Vector2(84, 84), new Vector2(0, 0.5f));
         AdUi.Picture(icon, "Fruit/lemon", Color.White, new Color(1f, 0.9f, 0.3f));
-        AdUi.Label(AdUi.Rect("Offer", strip, Vector2.Zero, Vector2.One, new Vector2(130, 0), new Vector2(-300, 0)),
-            AdsText.Get("ad_banner_text"), 36, new Color(1f, 0.96f, 0.88f), TextAnchor.MiddleLeft);
+        AdUi.Label(AdUi.Rect("Offer", strip, Vector2.Zero, Vector2.One, new Vector2(130 + wider / 2, 0), new Vector2(-300 - wider, 0)),
+            AdsText.Get("ad_banner_text"), 36, new Color(1f, 0.96f, 0.88f), TextAnchor.MiddleLeft, wrap: true);
         Apply();
     }
 

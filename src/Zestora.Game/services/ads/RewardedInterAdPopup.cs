@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Services;
 
 /// <summary>The popup before a rewarded interstitial: a title, a short text, a counter that counts the
 /// seconds down and a cancel button. When the count reaches 0 the popup closes and the ad starts;
-/// cancelling closes it without the ad. Its animations and count run on real time.</summary>
-public sealed class RewardedInterAdPopup : Behaviour
+/// cancelling closes it without the ad. Its animations and count run on real time. Like the ad it leads
+/// to, it owns the back key while open: Escape is its cancel button.</summary>
+public sealed class RewardedInterAdPopup : EscapeBehaviour
 {
     public const float HiddenY = -960f;
     public CanvasGroup? group;
@@ -30,6 +32,8 @@ public sealed class RewardedInterAdPopup : Behaviour
     public RewardedInterAdPopup Init(TextLocalizationKeys keys, int timeToShow)
     {
         keys ??= new TextLocalizationKeys();
+        escapeReaction = EscapeReaction.None;
+        KeyOwner = this;
         if (group != null) group.alpha = 0f;
         if (basePanel != null)
         {
@@ -104,6 +108,14 @@ public sealed class RewardedInterAdPopup : Behaviour
         Close(onCanceled);
     }
 
+    /// <summary>The back key: the cancel button.</summary>
+    public override void OnEscape() => Cancel();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
+    }
+
     void Close(Action? then)
     {
         if (closing) return;
@@ -140,7 +152,7 @@ public sealed class RewardedInterAdPopup : Behaviour
         var gift = AdUi.Rect("Gift", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(170, 170));
         AdUi.Picture(gift, "Icons/gift", Color.White, new Color(1f, 0.6f, 0.3f));
         p.content = AdUi.Label(AdUi.Rect("Content", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(720, 160)),
-            "", 46, new Color(0.36f, 0.2f, 0.12f));
+            "", 46, new Color(0.36f, 0.2f, 0.12f), wrap: true);
         p.counter = AdUi.Label(AdUi.Rect("Counter", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(700, 80)),
             "", 50, new Color(0.85f, 0.35f, 0.3f));
         p.counter.resizeTextForBestFit = true;

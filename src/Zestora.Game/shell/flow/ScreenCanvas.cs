@@ -80,11 +80,13 @@ public static class ScreenCanvas
         return img;
     }
 
+    /// <summary>A one-line text that shrinks to fit its box.</summary>
     public static Text Label(Transform parent, string name, string text, int size, Color colour, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var t = Box(parent, name, anchor, position, box, typeof(Text)).GetComponent<Text>()!;
         t.text = text;
         t.fontSize = size;
+        t.ShrinkToFit(wrap: false, Math.Max(10, size / 3));
         t.color = colour;
         t.alignment = TextAnchor.MiddleCenter;
         t.raycastTarget = false;
@@ -92,7 +94,7 @@ public static class ScreenCanvas
     }
 
     /// <summary>A line of warm light text looked up by key (the fallback shows without a text table) over a
-    /// soft dark shadow, as the play screen's hints use; the caller places it.</summary>
+    /// soft dark shadow, as the play screen's hints use, wrapped and shrunk to fit; the caller places it.</summary>
     public static Text HintText(Transform parent, string name, string key, string fallback, int size, float alpha,
                                 float shadowAlpha, Vector2 shadowDistance)
     {
@@ -101,6 +103,7 @@ public static class ScreenCanvas
         var found = KTools.KLocalizationManager.Instance.GetLocalText(key);
         text.text = string.IsNullOrEmpty(found) ? fallback : found;
         text.fontSize = size;
+        text.ShrinkToFit(wrap: true, Math.Max(10, size / 2));
         text.alignment = TextAnchor.MiddleCenter;
         text.color = new Color(1f, 0.97f, 0.9f, alpha);
         text.raycastTarget = false;

@@ -29,7 +29,7 @@ public static class CoinPopupBuilder
 
         var coin = UiKit.Rect("Coin", panel, Top, Top, new Vector2(-70f, -640f), new Vector2(84f, 84f));
         UiKit.Image(coin.gameObject, "coin_small").preserveAspect = true;
-        var pay = UiKit.Text(panel, "Reward", "+" + coinsForVideo.ToString(CultureInfo.InvariantCulture), 84, Gold, TextAnchor.MiddleLeft);
+        var pay = UiKit.Text(panel, "Reward", "+" + coinsForVideo.ToString(CultureInfo.InvariantCulture), 84, Gold, TextAnchor.MiddleLeft, wrap: false);
         ((RectTransform)pay.transform).Set(Top, Top, new Vector2(70f, -640f), new Vector2(200f, 110f));
         UiKit.AddShadow(pay, new Color(0.45f, 0.22f, 0f, 0.45f), new Vector2(0f, -4f));
 

@@ -142,7 +142,7 @@ public static class PopupBuilder
         var ribbon = UiKit.Rect("Ribbon", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 6),
             new Vector2(MathF.Min(layout.size.X + 60, 760), RibbonHeight));
         UiKit.Image(ribbon.gameObject, "Panels/header");
-        var title = UiKit.Text(ribbon, "Title", PopupTexts.Get(null, layout.titleKey), 56, UiKit.TextLight);
+        var title = UiKit.Text(ribbon, "Title", PopupTexts.Get(null, layout.titleKey), 56, UiKit.TextLight, wrap: false);
         ((RectTransform)title.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-220, -50));
         UiKit.AddShadow(title, new Color(0.45f, 0.08f, 0.18f, 0.8f), new Vector2(0, -4));
     }

@@ -79,8 +79,10 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A text in the default font, filling its rectangle, shrinking to fit when it is long.</summary>
-    public static Text Text(Transform parent, string name, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    /// <summary>A text in the default font, filling its rectangle, shrinking to fit when it is long: wrapped at
+    /// legal line breaks (messages), or on one line (titles, labels, numbers).</summary>
+    public static Text Text(Transform parent, string name, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+                            bool wrap = true)
     {
         var rt = Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var t = rt.gameObject.AddComponent<Text>();
@@ -88,9 +90,7 @@ public static class UiKit
         t.fontSize = size;
         t.color = color;
         t.alignment = alignment;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMaxSize = size;
-        t.resizeTextMinSize = Math.Max(10, size / 2);
+        t.ShrinkToFit(wrap, Math.Max(10, size / 2));
         t.raycastTarget = false;
         return t;
     }
@@ -104,7 +104,7 @@ public static class UiKit
         var img = Image(rt.gameObject, "Buttons/button_" + colour);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        var text = Text(rt, "Label", label, 52, TextLight);
+        var text = Text(rt, "Label", label, 52, TextLight, wrap: false);
         ((RectTransform)text.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 4), new Vector2(-40, -30));
         AddShadow(text, new Color(0, 0, 0, 0.35f), new Vector2(0, -3));
         if (icon != null) ButtonIcon(rt, (RectTransform)text.transform, icon, size.Y);

@@ -65,14 +65,14 @@ public static class SettingsPopupBuilder
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
 
-        var label = UiKit.Text(row, "Label", PopupTexts.Get(null, labelKey), 54, UiKit.TextDark, TextAnchor.MiddleLeft);
+        var label = UiKit.Text(row, "Label", PopupTexts.Get(null, labelKey), 54, UiKit.TextDark, TextAnchor.MiddleLeft, wrap: false);
         const float left = 170f, right = 260f;
         ((RectTransform)label.transform).Set(Vector2.Zero, Vector2.One, new Vector2((left - right) / 2f, 2f), new Vector2(-(left + right), -20f));
 
         var pill = UiKit.Rect("Switch", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-125f, 2f), new Vector2(190f, 96f));
         var pillImage = UiKit.Image(pill.gameObject, "Buttons/button_green");
         pillImage.raycastTarget = false;
-        var state = UiKit.Text(pill, "State", "", 44, UiKit.TextLight);
+        var state = UiKit.Text(pill, "State", "", 44, UiKit.TextLight, wrap: false);
         ((RectTransform)state.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-40f, -24f));
         UiKit.AddShadow(state, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -3f));
 
