@@ -6,7 +6,7 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>resize w h</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
+/// <c>resize w h</c>, <c>click-on control</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
 public sealed class PlaybackScript
@@ -112,10 +112,11 @@ public sealed class PlaybackScript
                 c.Action = PlaybackAction.Resize;
                 break;
             case "screenshot":
-                if (args.Length == 0) return Usage("screenshot <file>");
-                // The rest of the line, so a file name may hold spaces.
+            case "click-on":
+                if (args.Length == 0) return Usage(name == "screenshot" ? "screenshot <file>" : "click-on <control>");
+                // The rest of the line, so a file or control name may hold spaces.
                 c.Path = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries)[2].Trim();
-                c.Action = PlaybackAction.Screenshot;
+                c.Action = name == "screenshot" ? PlaybackAction.Screenshot : PlaybackAction.ClickOn;
                 break;
             default:
                 return $"unknown command \"{parts[1]}\"";

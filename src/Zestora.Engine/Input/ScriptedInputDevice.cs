@@ -139,6 +139,16 @@ public sealed class ScriptedInputDevice : IInputDevice
                 tapped.Remove(c.Key);
                 holdUntil[c.Key] = c.Time + c.Duration;
                 break;
+            case PlaybackAction.ClickOn:
+                if (!PlaybackTarget.TryScreenPoint(c.Path!, out var at))
+                {
+                    Log.Warning($"playback: no control \"{c.Path}\" on screen to click ({c})");
+                    break;
+                }
+                TakePointer(Unscaled(at));
+                pointerDown = true;
+                releaseNextFrame = true;
+                break;
             case PlaybackAction.Screenshot:
                 Guard(() => ScreenshotRequested?.Invoke(c.Path!), c);
                 break;
@@ -170,6 +180,14 @@ public sealed class ScriptedInputDevice : IInputDevice
         var size = windowSize();
         if (size.X <= 0 || size.Y <= 0 || size == writtenFor) return p;
         return new Vector2(p.X * size.X / writtenFor.X, p.Y * size.Y / writtenFor.Y);
+    }
+
+    // A window point as a point of the window the script was written for.
+    Vector2 Unscaled(Vector2 p)
+    {
+        var size = windowSize();
+        if (size.X <= 0 || size.Y <= 0 || size == writtenFor) return p;
+        return new Vector2(p.X * writtenFor.X / size.X, p.Y * writtenFor.Y / size.Y);
     }
 
     public Vector2 MousePosition => scriptOwnsPointer || Inner == null ? Scaled(pointer) : Inner.MousePosition;

@@ -143,6 +143,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
         // The offer card.
         var card = AdUi.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(900, 1240));
         AdUi.Picture(card, "Panels/panel", Color.White, new Color(1f, 0.96f, 0.88f));
+        card.gameObject.AddComponent<Zestora.Shell.PopupFit>().panel = card;
         var ribbon = AdUi.Rect("Ribbon", card, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(820, 190));
         AdUi.Picture(ribbon, "Panels/header", Color.White, new Color(1f, 0.42f, 0.55f));
         AdUi.Label(AdUi.Rect("Title", ribbon, Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -40)),

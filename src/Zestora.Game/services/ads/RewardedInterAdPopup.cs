@@ -145,6 +145,7 @@ public sealed class RewardedInterAdPopup : EscapeBehaviour
         var panel = AdUi.Rect("Base Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 820));
         p.basePanel = panel;
         AdUi.Picture(panel, "Panels/panel", Color.White, new Color(1f, 0.96f, 0.88f));
+        panel.gameObject.AddComponent<Zestora.Shell.PopupFit>().panel = panel;
         var ribbon = AdUi.Rect("Ribbon", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(760, 180));
         AdUi.Picture(ribbon, "Panels/header", Color.White, new Color(1f, 0.42f, 0.55f));
         p.title = AdUi.Label(AdUi.Rect("Title", ribbon, Vector2.Zero, Vector2.One, new Vector2(0, 12), new Vector2(-200, -40)), "", 58, Color.White, shadow: true);

@@ -73,7 +73,7 @@ public static class ScreenCanvas
     public static Image Picture(Transform parent, string name, string kitPicture, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var img = Box(parent, name, anchor, position, size, typeof(Image)).GetComponent<Image>()!;
-        img.sprite = UiArt.Get(kitPicture);
+        img.sprite = UiKit.Sprite(kitPicture);
         if (img.sprite != null && img.sprite.border != Vector4.Zero) img.type = Image.Type.Sliced;
         else img.preserveAspect = true;
         img.raycastTarget = false;
@@ -128,7 +128,7 @@ public static class ScreenCanvas
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         float iconSpace = 0f;
-        if (icon != null && UiArt.Get(icon) != null)
+        if (icon != null && UiKit.Sprite(icon) != null)
         {
             float s = size.Y * 0.5f;
             iconSpace = s * 0.6f;
