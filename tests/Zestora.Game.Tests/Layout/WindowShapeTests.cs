@@ -191,16 +191,16 @@ public class WindowShapeTests : IDisposable
             OnScreen(Named<RectTransform>("Controls Hint")),
         };
         var before = Layout();
-        var glassWidth = Named<RectTransform>("Glass").rect.width;
+        static float Proportion(Rect r) => r.width / r.height;
+        var glassShape = Proportion(Named<RectTransform>("Glass").rect);
         Resize(otherWidth, otherHeight);
-        var between = Named<RectTransform>("Glass").rect.width;
+        var between = Proportion(Named<RectTransform>("Glass").rect);
         Resize(width, height);
         var after = Layout();
         for (int i = 0; i < before.Length; i++)
             Assert.True(Near(before[i], after[i]), $"box {i}: {before[i]} before, {after[i]} after");
-        // In between the glass took the other window's shape, within the play area's bounds.
-        float expected = PlayAreaShape.Ratio(otherWidth, otherHeight) / PlayAreaShape.Ratio(width, height) * glassWidth;
-        Assert.Equal(expected, between, 1);
+        // In between the glass kept its own proportions: a window's shape never stretches it.
+        Assert.Equal(glassShape, between, 3);
     }
 
     static bool Near(Rect a, Rect b) => MathF.Abs(a.xMin - b.xMin) < 0.5f && MathF.Abs(a.yMin - b.yMin) < 0.5f
