@@ -48,6 +48,8 @@ public static class StartScene
         var screen = new GameObject("Start Screen").AddComponent<TitleScreen>();
         screen.panel = panelGo.GetComponent<CanvasGroup>();
         screen.playButton = play;
+        var enterPlays = play.gameObject.AddComponent<PopupDefaultButton>();
+        (enterPlays.screen, enterPlays.button) = (screen, play);
         new GameObject("Helper").AddComponent<Helper>();
         AddServices();
     }
