@@ -191,16 +191,20 @@ public class WindowShapeTests : IDisposable
             OnScreen(Named<RectTransform>("Controls Hint")),
         };
         var before = Layout();
-        var glassWidth = Named<RectTransform>("Glass").rect.width;
+        float Shape(Rect r) => r.width / r.height;
+        var glassShape = Shape(Named<RectTransform>("Glass").rect);
         Resize(otherWidth, otherHeight);
-        var between = Named<RectTransform>("Glass").rect.width;
+        var between = Named<RectTransform>("Glass").rect;
+        var area = Named<RectTransform>("Glass").parent as RectTransform;
         Resize(width, height);
         var after = Layout();
         for (int i = 0; i < before.Length; i++)
             Assert.True(Near(before[i], after[i]), $"box {i}: {before[i]} before, {after[i]} after");
-        // In between the glass took the other window's shape, within the play area's bounds.
-        float expected = PlayAreaShape.Ratio(otherWidth, otherHeight) / PlayAreaShape.Ratio(width, height) * glassWidth;
-        Assert.Equal(expected, between, 1);
+        // In between the glass kept its own shape (a glass is as it was made, whatever the window) and the play
+        // area's bounds.
+        Assert.Equal(glassShape, Shape(between), 3);
+        Assert.True(area != null && between.width < area.rect.width && between.height < area.rect.height,
+            $"the glass {between.size} leaves the play area {area?.rect.size}");
     }
 
     static bool Near(Rect a, Rect b) => MathF.Abs(a.xMin - b.xMin) < 0.5f && MathF.Abs(a.yMin - b.yMin) < 0.5f
