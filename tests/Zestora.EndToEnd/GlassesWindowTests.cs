@@ -123,12 +123,12 @@ public class GlassesWindowTests
             8.0 click 505 505
             9.2 screenshot {Shot("up")}
             9.3 tilt 60
-            11.8 screenshot {Shot("t60")}
-            11.9 tilt 120
-            12.6 screenshot {Shot("t120")}
-            18.5 tilt 0
-            19.8 screenshot {Shot("emptied")}
-            19.9 quit
+            15.8 screenshot {Shot("t60")}
+            15.9 tilt 120
+            16.6 screenshot {Shot("t120")}
+            22.5 tilt 0
+            23.8 screenshot {Shot("emptied")}
+            23.9 quit
             """);
         var run = GameProcess.Run(new[] { "--scene", "2", "--seed", "3", "--data-dir", data, "--script", script },
             env: new Dictionary<string, string> { ["ZESTORA_CONTENT"] = PlayScreenWindowTests.ContentWithoutBackgrounds() });

@@ -24,6 +24,8 @@ public abstract partial class Collider2D : Behaviour
     [NonCopied] internal readonly List<ContactPair> pairs = new();
     /// <summary>The body of a collider without a rigidbody (static, or a sensor carrier for a trigger).</summary>
     [NonCopied] internal Body? ownBody;
+    /// <summary>Where a solid collider without a rigidbody, moved by its transform, is swept to in this step.</summary>
+    [NonCopied] internal (Vector2 pos, float angle) sweepTo;
     [NonCopied] internal Rigidbody2D? attachedTo;
     [NonCopied] internal Matrix4x4 builtMatrix;
     [NonCopied] internal int syncedVersion = -1, builtLayer = -1, builtMaterialVersion = -1;

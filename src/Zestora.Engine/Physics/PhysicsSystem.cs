@@ -61,7 +61,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         if (dt <= 0) return;
         Flush();
-        SyncTransforms();
+        SyncTransforms(sweep: true);
         PrepareBodies(dt);
         world.Gravity = Gravity.ToAether();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -451,13 +451,15 @@ public sealed partial class PhysicsSystem : WorldSystem
     }
 
     /// <summary>Moves bodies to transforms that were changed by code (teleports, kinematic and static bodies
-    /// driven by their transform) and rebuilds shapes whose scale or placement changed.</summary>
-    internal void SyncTransforms()
+    /// driven by their transform) and rebuilds shapes whose scale or placement changed. Before a step
+    /// (<paramref name="sweep"/>) a solid collider without a rigidbody is swept to its transform over the step
+    /// instead of put there.</summary>
+    internal void SyncTransforms(bool sweep = false)
     {
         if (world.IsLocked) return;
         foreach (var rb in bodies)
             if (rb.body != null && rb.transform.Version != rb.syncedVersion) TeleportToTransform(rb);
-        foreach (var c in colliders) SyncCollider(c);
+        foreach (var c in colliders) SyncCollider(c, sweep);
         Flush();
     }
 
@@ -468,11 +470,11 @@ public sealed partial class PhysicsSystem : WorldSystem
         Flush();
         var rb = c.attachedTo;
         if (rb?.body != null && rb.transform.Version != rb.syncedVersion && bodies.Contains(rb)) TeleportToTransform(rb);
-        if (c.registered) SyncCollider(c);
+        if (c.registered) SyncCollider(c, sweep: false);
         Flush();
     }
 
-    void SyncCollider(Collider2D c)
+    void SyncCollider(Collider2D c, bool sweep)
     {
         int layer = c.gameObject.layer & 31;
         if (layer != c.builtLayer) ApplyLayer(c, layer);
@@ -489,7 +491,15 @@ public sealed partial class PhysicsSystem : WorldSystem
             var bp = c.ownBody.Position.ToNumerics();
             if (bp != pos || c.ownBody.Rotation != angle)
             {
-                c.ownBody.SetTransform(pos.ToAether(), angle);
+                // A wall that jumped would leave behind, or inside it, what is thinner than the jump (a
+                // straw in a swinging glass): moving as a kinematic body it pushes what it meets on the way.
+                if (sweep && !c.isTrigger)
+                {
+                    if (c.ownBody.BodyType == BodyType.Static) c.ownBody.BodyType = BodyType.Kinematic;
+                    c.sweepTo = (pos, angle);
+                    sweeping.Add(c);
+                }
+                else c.ownBody.SetTransform(pos.ToAether(), angle);
                 c.ownBody.Awake = true;
                 WakeTouching(c.ownBody);
             }
@@ -543,12 +553,21 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     // Kinematic moves become velocities for one step, so what they push feels it.
     readonly List<(Rigidbody2D rb, Vector2 v, float w)> restoreVelocity = new();
+    readonly List<Collider2D> sweeping = new();
     readonly List<(Rigidbody2D rb, Vector2 pos)> frozen = new();
 
     void PrepareBodies(float dt)
     {
         restoreVelocity.Clear();
         frozen.Clear();
+        foreach (var c in sweeping)
+        {
+            var body = c.ownBody;
+            if (body == null) continue;
+            var (pos, angle) = c.sweepTo;
+            body.LinearVelocity = ((pos - body.Position.ToNumerics()) / dt).ToAether();
+            body.AngularVelocity = Mathf.DeltaAngle(body.Rotation * Mathf.Rad2Deg, angle * Mathf.Rad2Deg) * Mathf.Deg2Rad / dt;
+        }
         var g = Gravity;
         foreach (var rb in bodies)
         {
@@ -583,6 +602,15 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     void FinishBodies()
     {
+        // Swept colliders end exactly where their transforms are, and stand still until moved again.
+        foreach (var c in sweeping)
+        {
+            var body = c.ownBody;
+            if (body == null) continue;
+            body.LinearVelocity = default; body.AngularVelocity = 0;
+            body.SetTransform(c.sweepTo.pos.ToAether(), c.sweepTo.angle);
+        }
+        sweeping.Clear();
         foreach (var (rb, v, w) in restoreVelocity)
             if (rb.body != null) { rb.body.LinearVelocity = v.ToAether(); rb.body.AngularVelocity = w; }
         foreach (var (rb, before) in frozen)

@@ -17,6 +17,9 @@ public sealed class GlassRect : SizeByCanvas
     public Image? bottomImage;
     /// <summary>Width ÷ height of the chosen glass's inside; 0 makes the area as wide as the canvas's ratio.</summary>
     public float insideAspect;
+    /// <summary>The outline of the glass's inside in the rectangle's own units about its centre, from the right
+    /// end of the rim down round the floor to the left end; empty when the inside is the whole rectangle.</summary>
+    public Vector2[] insideOutline = Array.Empty<Vector2>();
     Vector2? initialFloorAnchorPos;
     bool subscribedToBannerHeight;
     AdsController? subscribedTo;

@@ -84,6 +84,7 @@ public static partial class PlayScene
             }
             var outline = art.Inside.Select(p => (p - inside.center) * s).ToArray();
             var half = inside.size * s / 2f;
+            glass.insideOutline = outline;
             var quads = GlassWalls.Blocks(outline, half, WallTolerance * s, WallThickness);
             while (walls.Count < quads.Count) walls.Add(AddWallPiece(rt, walls.Count));
             for (int i = 0; i < walls.Count; i++)

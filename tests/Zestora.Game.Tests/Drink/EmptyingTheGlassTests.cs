@@ -54,12 +54,26 @@ public class EmptyingTheGlassTests : IDisposable
         Assert.True(Liquid.hintShake!.gameObject.activeInHierarchy, "no refill hint");
     }
 
+    /// <summary>Each of the eight glasses, on its side and just past it.</summary>
+    public static TheoryData<string, float> GlassesAndTilts()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var glass in new[] { "glass_highball", "glass_old_fashioned", "glass_mason_jar", "glass_martini",
+                                      "glass_coupe", "glass_hurricane", "glass_wine", "glass_margarita" })
+        { data.Add(glass, 90f); data.Add(glass, 100f); }
+        return data;
+    }
+
     [Theory]
-    [InlineData(90f)]
-    [InlineData(100f)]
-    public void Once_the_glass_is_upright_again_no_piece_hovers_above_its_floor(float tilt)
+    [MemberData(nameof(GlassesAndTilts))]
+    public void Once_the_glass_is_upright_again_no_piece_hovers_above_its_floor(string glassAlias, float tilt)
     {
         rig.Fill();
+        if (glassAlias != "glass_highball")
+        {
+            Object.FindObjectOfType<BarManager>(includeInactive: true)!.MarkGlassSelected!(GlassData.Instance.units.Single(u => u.alias == glassAlias));
+            rig.Host.RunSeconds(1f);
+        }
         AddFruit(8);
         HoldTilt(tilt);
         Assert.True(DrinkEnds(), $"level {Liquid.LiquidLevel:0.000}");
@@ -70,16 +84,22 @@ public class EmptyingTheGlassTests : IDisposable
 
         var floor = Liquid.glass!.floorCollider!.bounds.max.Y;
         var glass = Liquid.glass.Rt;
+        var inside = new List<(Floater piece, Rigidbody2D body, Vector2 at)>();
         foreach (var piece in Pieces())
         {
-            var bounds = piece.ThisCollider!.bounds;
             var body = piece.GetComponent<Rigidbody2D>()!;
             bool inGlass = MathF.Abs(body.position.X - glass.position.X) < glass.rect.width * glass.lossyScale.X / 2f;
-            // Out of the glass a piece is on its way down and out of the play area; in it, it lies on the floor
-            // (or on another piece lying there).
-            if (!inGlass) Assert.True(body.IsAwake() && body.velocity.Y < 0f, $"{piece.name} hangs still beside the glass at {body.position}");
-            else Assert.True(bounds.min.Y - floor < 0.12f, $"{piece.name} hovers {bounds.min.Y - floor:0.000} above the floor");
+            // Out of the glass a piece is on its way down and out of the play area.
+            if (!inGlass) Assert.True(body.IsAwake() && body.velocity.Y < 0f, $"{piece.name} hangs still beside the {glassAlias} at {body.position}");
+            else inside.Add((piece, body, body.position));
         }
+        // In it, a piece lies on the floor, on the round of a bowl or on the pieces under it (in a narrow or a
+        // round glass some lie well above the floor): woken, none falls.
+        foreach (var (_, body, _) in inside) body.WakeUp();
+        rig.Host.RunSeconds(1f);
+        foreach (var (piece, body, at) in inside)
+            Assert.True(Vector2.Distance(body.position, at) < 0.03f,
+                $"{piece.name} hovered {piece.ThisCollider!.bounds.min.Y - floor:0.000} above the {glassAlias}'s floor: woken, it fell to {body.position}");
     }
 
     [Fact]

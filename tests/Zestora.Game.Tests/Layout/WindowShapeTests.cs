@@ -191,16 +191,20 @@ public class WindowShapeTests : IDisposable
             OnScreen(Named<RectTransform>("Controls Hint")),
         };
         var before = Layout();
-        static float Proportion(Rect r) => r.width / r.height;
-        var glassShape = Proportion(Named<RectTransform>("Glass").rect);
+        float Shape(Rect r) => r.width / r.height;
+        var glassShape = Shape(Named<RectTransform>("Glass").rect);
         Resize(otherWidth, otherHeight);
-        var between = Proportion(Named<RectTransform>("Glass").rect);
+        var between = Named<RectTransform>("Glass").rect;
+        var area = (Named<RectTransform>("Glass").parent as RectTransform)?.rect.size;
         Resize(width, height);
         var after = Layout();
         for (int i = 0; i < before.Length; i++)
             Assert.True(Near(before[i], after[i]), $"box {i}: {before[i]} before, {after[i]} after");
-        // In between the glass kept its own proportions: a window's shape never stretches it.
-        Assert.Equal(glassShape, between, 3);
+        // In between the glass kept its own shape (a glass is as it was made, whatever the window) and the play
+        // area's bounds.
+        Assert.Equal(glassShape, Shape(between), 3);
+        Assert.True(area is { } a && between.width < a.X && between.height < a.Y,
+            $"the glass {between.size} leaves the play area {area}");
     }
 
     static bool Near(Rect a, Rect b) => MathF.Abs(a.xMin - b.xMin) < 0.5f && MathF.Abs(a.yMin - b.yMin) < 0.5f

@@ -41,10 +41,24 @@ public class StrawStandTests : IDisposable
         return (lean, lo, hi);
     }
 
-    [Fact]
-    public void Straws_stand_leaning_in_the_full_glass_and_slide_out_when_it_is_drunk()
+    /// <summary>The eight glasses, and whether each is tall enough for a straw to stand in it as in a highball
+    /// (a cone or a shallow bowl has straws lie along its side).</summary>
+    public static TheoryData<string, bool> Glasses() => new()
+    {
+        { "glass_highball", true }, { "glass_old_fashioned", true }, { "glass_mason_jar", true }, { "glass_hurricane", true },
+        { "glass_wine", true }, { "glass_martini", false }, { "glass_coupe", false }, { "glass_margarita", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Glasses))]
+    public void Straws_stand_leaning_in_the_full_glass_and_slide_out_when_it_is_drunk(string glassAlias, bool tall)
     {
         rig.Fill();
+        if (glassAlias != "glass_highball")
+        {
+            Object.FindObjectOfType<BarManager>(includeInactive: true)!.MarkGlassSelected!(GlassData.Instance.units.Single(u => u.alias == glassAlias));
+            rig.Host.RunSeconds(1f);
+        }
         var drink = DrinkController.Instance!;
         var glass = rig.Liquid.glass!;
         var straws = new List<Floater>();
@@ -59,15 +73,17 @@ public class StrawStandTests : IDisposable
 
         foreach (var straw in straws)
         {
+            Assert.False(straw.IsDestroyed, $"{straw.name} fell out of the upright {glassAlias}");
             var (lean, foot, top) = Stance(straw, glass);
-            Assert.False(straw.IsDestroyed, $"{straw.name} fell out of the upright glass");
+            Assert.True(top > 0.95f, $"{straw.name} lies in the {glassAlias}: its top is at {top:0.00} of the glass up");
+            if (!tall) continue;
             Assert.InRange(lean, 3f, 35f);
-            Assert.True(foot < 0.1f, $"{straw.name} does not stand on the floor: its foot is {foot:0.00} of the glass up");
-            Assert.True(top > 1.05f, $"{straw.name} does not stand out over the rim: its top is at {top:0.00}");
+            Assert.True(foot < 0.1f, $"{straw.name} does not stand on the {glassAlias}'s floor: its foot is {foot:0.00} of the glass up");
+            Assert.True(top > 1.05f, $"{straw.name} does not stand out over the {glassAlias}'s rim: its top is at {top:0.00}");
         }
 
         rig.Host.ManualInput!.ScriptedTilt = 120f;
         Assert.True(rig.Host.RunUntil(() => straws.All(s => s.IsDestroyed), 600),
-            "straws left in the drunk glass: " + string.Join(", ", straws.Where(s => !s.IsDestroyed).Select(s => $"{s.name} at {s.transform.position}")));
+            $"straws left in the drunk {glassAlias}: " + string.Join(", ", straws.Where(s => !s.IsDestroyed).Select(s => $"{s.name} at {s.transform.position}")));
     }
 }

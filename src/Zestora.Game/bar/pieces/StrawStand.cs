@@ -3,29 +3,35 @@ using Zestora.Engine;
 
 namespace Zestora.Bar;
 
-/// <summary>Puts a straw in the glass as it stands in a real drink: longer than the glass is tall, its foot on
-/// the floor by one wall and its shaft leaning on the other wall's rim. The liquid does not lift straws (they
-/// are on their own layer, which the liquid leaves alone), so one stays standing until the glass is tipped
-/// and it slides out over the rim.</summary>
+/// <summary>Puts a straw in the glass as it stands in a real drink: its foot on the glass's floor and its shaft
+/// leaning on one end of the rim, reaching out past it. The liquid does not lift straws (they are on their own
+/// layer, which the liquid leaves alone), so one stays standing until the glass is tipped and it slides out
+/// over the rim.</summary>
 public static class StrawStand
 {
     /// <summary>The layer of standing straws.</summary>
     public const int Layer = 8;
     public const string LayerName = "Straws";
-    /// <summary>A straw's length in heights of the glass's inside: it stands out over the rim.</summary>
-    public const float Length = 1.22f;
-    /// <summary>Most a straw leans from upright, in degrees; in a wide glass its foot moves in instead.</summary>
+    /// <summary>How far a straw reaches out past the rim it leans on, in the larger of the inside's height and
+    /// width: a squat or a shallow glass has its straws stand out as far as a tall one's.</summary>
+    public const float Overhang = 0.18f;
+    /// <summary>How far a straw leans from upright, in degrees, where the glass lets it choose: in a wide glass
+    /// its foot moves in; a glass that narrows to its floor (a cocktail glass's cone) has it lie along its side.</summary>
     public const float MaxLean = 24f;
     /// <summary>How far above its place a straw is let go, in heights of the glass: it drops in, audibly.</summary>
     public const float DropHeight = 0.12f;
+    /// <summary>How high above the inside's lowest point a foot may stand, in heights of the glass, and still
+    /// be on the floor (a round bowl has no flat floor).</summary>
+    const float FloorBand = 0.08f;
 
-    static readonly PhysicsMaterial2D grip = new("Straw") { friction = 0.9f, bounciness = 0f };
-    static readonly Vector3[] corners = new Vector3[4];
+    // Mixed with the glass's own 0.4, a straw lying along the lower wall of a glass tipped past 110 degrees
+    // slides out; with a firmer grip it rests there for good once it has stopped.
+    static readonly PhysicsMaterial2D grip = new("Straw") { friction = 0.35f, bounciness = 0f };
 
     static StrawStand() => LayerMask.Define(Layer, LayerName);
 
     /// <summary>Stands a new straw in the glass. <paramref name="standing"/> straws are in already: they lean
-    /// to alternate sides, and each pair stands one straw's width further in.</summary>
+    /// to alternate sides, and each pair leans on the pair before.</summary>
     public static void Stand(Floater straw, GlassRect glass, int standing)
     {
         var body = straw.GetComponent<Rigidbody2D>();
@@ -33,46 +39,121 @@ public static class StrawStand
         straw.gameObject.layer = Layer;
         body.sharedMaterial = grip;
 
-        var c = corners;
-        glass.Rt.GetWorldCorners(c);
-        var origin = new Vector2(c[0].X, c[0].Y);
-        var upSpan = new Vector2(c[1].X, c[1].Y) - origin;
-        var rightSpan = new Vector2(c[3].X, c[3].Y) - origin;
-        float h = upSpan.Length(), w = rightSpan.Length();
-        if (h <= 0f || w <= 0f) return;
-        var up = upSpan / h;
-        var right = rightSpan / w;
-
-        // As long as the glass asks for; only lengthwise, a straw is as thick in any glass.
+        var rt = glass.Rt;
+        var rect = rt.rect;
+        float unit = rt.TransformVector(Vector3.UnitX).Length();
+        if (rect.width <= 0f || rect.height <= 0f || unit <= 0f || !float.IsFinite(unit)) return;
         var t = straw.transform;
         float scaleX = t.lossyScale.X, scaleY = t.lossyScale.Y;
+        float halfWidth = (footMaxX - footMinX) / 2f * scaleX / unit;
+
+        // In the glass's own units, upright: the far end of the rim and where the foot goes.
+        float side = standing % 2 == 0 ? 1f : -1f;
+        var outline = glass.insideOutline.Length >= 3 ? glass.insideOutline : Box(rect.size / 2f);
+        if (!Place(outline, rect.height, side, standing / 2, halfWidth, out var foot, out var rim)) return;
+        Vector3 World(Vector2 p) => rt.TransformPoint(new Vector3(rect.center + p, 0f));
+        var footW = World(foot);
+        var rimW = World(rim);
+        var shaft = new Vector2(rimW.X - footW.X, rimW.Y - footW.Y);
+        float reach = shaft.Length();
+        if (reach <= 0f) return;
+        var up = shaft / reach;
+
+        // As long as the glass asks for; only lengthwise, a straw is as thick in any glass.
         float length = (max.Y - min.Y) * scaleY;
         if (length <= 0f) return;
-        float grow = Length * h / length;
+        float wanted = reach + Overhang * MathF.Max(rect.width, rect.height) * unit;
+        float grow = wanted / length;
         t.localScale = t.localScale with { Y = t.localScale.Y * grow };
         scaleY *= grow;
-        float halfWidth = (footMaxX - footMinX) / 2f * scaleX;
 
-        // Foot by the near wall, shaft through the far wall's inner rim corner; a wide glass moves the foot in.
-        float side = standing % 2 == 0 ? 1f : -1f;
-        float further = 2f * halfWidth * (standing / 2);
-        float reach = MathF.Min(w - halfWidth, h * MathF.Tan(MaxLean * Mathf.Deg2Rad)) - further;
-        reach = Math.Clamp(reach, halfWidth, MathF.Max(halfWidth, w - halfWidth));
-        float lean = MathF.Atan2(reach, h);
-        var foot = origin + right * (side > 0 ? w - reach : reach);
-
-        // Leaning towards the far wall: clockwise when the far wall is on the right.
-        float glassAngle = MathF.Atan2(up.Y, up.X) * Mathf.Rad2Deg - 90f;
-        float angle = glassAngle - side * lean * Mathf.Rad2Deg;
-        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-up.X, up.Y));
         var footLocal = new Vector3((footMinX + footMaxX) / 2f * scaleX, min.Y * scaleY, 0f);
-        var drop = up * DropHeight * h;
-        var pivot = new Vector3(foot + drop, t.position.Z) - Vector3.Transform(footLocal, rot);
+        var lift = World(foot + new Vector2(0f, DropHeight * rect.height)) - footW;
+        var pivot = footW + lift - Vector3.Transform(footLocal, rot);
         t.rotation = rot;
-        t.position = pivot;
+        t.position = pivot with { Z = t.position.Z };
         body.velocity = Vector2.Zero;
         body.angularVelocity = 0f;
     }
+
+    /// <summary>Where a straw stands in an inside outline (right rim end, down round the floor, to the left rim
+    /// end) of the given height, leaning towards <paramref name="side"/> (1 right, -1 left): its foot on the floor
+    /// and its shaft on the first thing on that side it would tip against (the rim's end, or the lip of a
+    /// narrower cup inside), or on the <paramref name="pair"/> pairs of straws standing there already. Of the
+    /// places on the floor, the one where it leans nearest <see cref="MaxLean"/>. <paramref name="rim"/> is the
+    /// point of its shaft at the rim's height.</summary>
+    public static bool Place(Vector2[] outline, float height, float side, int pair, float halfWidth, out Vector2 foot, out Vector2 rim)
+    {
+        foot = rim = Vector2.Zero;
+        if (outline.Length < 3 || height <= 0f) return false;
+        float lowest = float.MaxValue, rimY = float.MinValue;
+        foreach (var p in outline) { lowest = MathF.Min(lowest, p.Y); rimY = MathF.Max(rimY, p.Y); }
+        float band = lowest + FloorBand * height, clearance = halfWidth * (1 + 2 * pair);
+        float best = float.MaxValue, bestLean = 0f;
+        bool found = false;
+        for (int i = 0; i + 1 < outline.Length; i++)
+        {
+            Vector2 a = outline[i], b = outline[i + 1];
+            if (MathF.Min(a.Y, b.Y) > band) continue;
+            int steps = Math.Max(1, (int)(Vector2.Distance(a, b) / MathF.Max(halfWidth, 1e-3f)));
+            for (int k = 0; k <= steps; k++)
+            {
+                var at = Vector2.Lerp(a, b, k / (float)steps);
+                if (at.Y > band) continue;
+                var from = at + new Vector2(0f, halfWidth);
+                float lean = TipsTo(outline, from, side, clearance);
+                if (lean < 0f) continue;
+                float score = MathF.Abs(lean - MaxLean) + 0.01f * (at.Y - lowest) / height;
+                if (score >= best) continue;
+                best = score;
+                bestLean = lean;
+                foot = from;
+                found = true;
+            }
+        }
+        if (!found) return false;
+        float r = bestLean * Mathf.Deg2Rad;
+        var up = new Vector2(side * MathF.Sin(r), MathF.Cos(r));
+        rim = foot + up * MathF.Max(0f, rimY - foot.Y) / up.Y;
+        return true;
+    }
+
+    // How far a straw standing at a point leans towards a side before its edge there meets the glass, in
+    // degrees; -1 when it cannot stand upright there.
+    static float TipsTo(Vector2[] outline, Vector2 from, float side, float clearance)
+    {
+        const float Step = 0.5f, Most = 80f;
+        float clear = -1f;
+        for (float deg = 0f; deg <= Most; deg += Step)
+        {
+            float a = deg * Mathf.Deg2Rad;
+            var up = new Vector2(side * MathF.Sin(a), MathF.Cos(a));
+            var edge = from + new Vector2(side * MathF.Cos(a), -MathF.Sin(a)) * clearance;
+            if (Cast(outline, from, up, out _) || Cast(outline, edge, up, out _)) break;
+            clear = deg;
+        }
+        return clear;
+    }
+
+    // The distance along a ray to the first wall of the (open) outline it meets.
+    static bool Cast(Vector2[] outline, Vector2 from, Vector2 dir, out float distance)
+    {
+        distance = float.MaxValue;
+        for (int i = 0; i + 1 < outline.Length; i++)
+        {
+            Vector2 a = outline[i], e = outline[i + 1] - a;
+            float denom = dir.X * e.Y - dir.Y * e.X;
+            if (MathF.Abs(denom) < 1e-9f) continue;
+            var w = a - from;
+            float t = (w.X * e.Y - w.Y * e.X) / denom, u = (w.X * dir.Y - w.Y * dir.X) / denom;
+            if (t > 1e-4f && u >= 0f && u <= 1f && t < distance) distance = t;
+        }
+        return distance < float.MaxValue;
+    }
+
+    // The outline of a plain rectangular inside of this half size.
+    static Vector2[] Box(Vector2 half) => new[] { new Vector2(half.X, half.Y), new Vector2(half.X, -half.Y), new Vector2(-half.X, -half.Y), new Vector2(-half.X, half.Y) };
 
     /// <summary>Straws standing among the children of the pieces' parent.</summary>
     public static int CountIn(Transform parent)
