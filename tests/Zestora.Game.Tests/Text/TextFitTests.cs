@@ -215,22 +215,24 @@ public class TextFitTests : IDisposable
     public void The_in_game_privacy_page_wraps_its_texts_inside_the_page(string code)
     {
         Speak(code);
-        foreach (var (w, h) in new[] { (540, 960), (360, 640), (1280, 720), (2560, 1440) })
+        var page = PrivacyPage.Show(PrivacyPolicy.PageBlocks());
+        Assert.True(page.Blocks.Count > 10, $"{code}: {page.Blocks.Count} blocks");
+        // Opened in a portrait window, then the window changes shape under it, and comes back.
+        foreach (var (w, h) in new[] { (540, 960), (360, 640), (1280, 720), (2560, 1440), (540, 960) })
         {
             host.Platform.ResizeWindow(w, h);
-            host.RunFrame();
-            var page = PrivacyPage.Show(PrivacyPolicy.PageBlocks());
             host.RunSeconds(0.6f);
+            var canvas = ((RectTransform)page.View.GetComponentInParent<Canvas>()!.transform).rect;
+            var panel = ((RectTransform)page.View.transform).rect;
+            Assert.True(panel.width <= canvas.width - 100, $"{code} {w}×{h}: the page ({panel.width:0}) is as wide as the window ({canvas.width:0})");
             var box = ((RectTransform)page.Scroll.transform).rect;
-            Assert.True(page.Blocks.Count > 10, $"{code}: {page.Blocks.Count} blocks");
             foreach (var b in page.Blocks)
             {
                 AssertFits(b, code);
                 Assert.True(b.rectTransform.rect.width <= box.width + 1e-3f, $"{code} {w}×{h}: {b.name} is wider than the page");
+                Assert.True(b.rectTransform.rect.height >= b.preferredHeight - 1, $"{code} {w}×{h}: {b.name} is cut");
             }
             AssertFits(page.View.GetComponentsInChildren<Text>().Single(t => t.name == "Title"), code);
-            Engine.Object.Destroy(page.View.gameObject);
-            host.RunFrame();
         }
     }
 
