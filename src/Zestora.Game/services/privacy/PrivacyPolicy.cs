@@ -43,9 +43,6 @@ public static partial class PrivacyPolicy
     /// <summary>A file's address (file:///…).</summary>
     static string Url(string file) => new Uri(Path.GetFullPath(file)).AbsoluteUri;
 
-    /// <summary>The page's file address in the player's language (file:///…), or null when it is missing.</summary>
-    public static string? PageUrl => PageFile is { } f ? Url(f) : null;
-
     /// <summary>Opens the page in the player's language with <paramref name="opener"/>; returns the in-game page
     /// when it is shown instead.</summary>
     public static PrivacyPage? Open(IUrlOpener opener)
