@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using KTools;
 using Zestora.Bar;
 using Zestora.Engine;
 using Zestora.Game.Tests.Wiring;
@@ -19,10 +20,20 @@ public sealed class PrivacyAndRateUsTests : IDisposable
         public bool Open(string url) { Opened.Add(url); return works; }
     }
 
+    // The page is in the player's language: these look at the English one, whatever the desktop speaks.
+    readonly Func<SystemLanguage> desktopLanguage = SpeakEnglish();
     readonly PlayScreenRig rig = new();
+
+    static Func<SystemLanguage> SpeakEnglish()
+    {
+        var was = KTextSource.DeviceLanguage;
+        KTextSource.DeviceLanguage = () => SystemLanguage.English;
+        return was;
+    }
 
     public void Dispose()
     {
+        KTextSource.DeviceLanguage = desktopLanguage;
         if (PrivacyPage.Current is { } page) Object.Destroy(page.View.gameObject);
         rig.Dispose();
     }

@@ -11,7 +11,8 @@ using static Zestora.Progression.QuestManager;
 namespace Zestora.Game.Tests.TextContent;
 
 /// <summary>Every text of the shipped table, in each of the six languages, drawn whole in the boxes it is
-/// shown in: the title screen, the consent dialog, the ad screens with their AD badge, and the mission rows.</summary>
+/// shown in: the title screen, the consent dialog, the ad screens with their AD badge, the mission rows, and the
+/// in-game privacy page with the policy's own text in each language.</summary>
 public class TextFitTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("zestora-texts-").FullName;
@@ -207,6 +208,49 @@ public class TextFitTests : IDisposable
             Assert.NotEqual(key, toast.text.text);
             AssertFits(toast.text, code);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_in_game_privacy_page_wraps_its_texts_inside_the_page(string code)
+    {
+        Speak(code);
+        var page = PrivacyPage.Show(PrivacyPolicy.PageBlocks());
+        Assert.True(page.Blocks.Count > 10, $"{code}: {page.Blocks.Count} blocks");
+        // Opened in a portrait window, then the window changes shape under it, and comes back.
+        foreach (var (w, h) in new[] { (540, 960), (360, 640), (1280, 720), (2560, 1440), (540, 960) })
+        {
+            host.Platform.ResizeWindow(w, h);
+            host.RunSeconds(0.6f);
+            var canvas = ((RectTransform)page.View.GetComponentInParent<Canvas>()!.transform).rect;
+            var panel = ((RectTransform)page.View.transform).rect;
+            Assert.True(panel.width <= canvas.width - 100, $"{code} {w}×{h}: the page ({panel.width:0}) is as wide as the window ({canvas.width:0})");
+            var box = ((RectTransform)page.Scroll.transform).rect;
+            foreach (var b in page.Blocks)
+            {
+                AssertFits(b, code);
+                Assert.True(b.rectTransform.rect.width <= box.width + 1e-3f, $"{code} {w}×{h}: {b.name} is wider than the page");
+                Assert.True(b.rectTransform.rect.height >= b.preferredHeight - 1, $"{code} {w}×{h}: {b.name} is cut");
+            }
+            AssertFits(page.View.GetComponentsInChildren<Text>().Single(t => t.name == "Title"), code);
+        }
+    }
+
+    [FontsInstalledFact]
+    public void Every_text_of_the_privacy_pages_has_every_glyph_in_the_games_own_font()
+    {
+        var atlas = Font.Default!.GetAtlas(12);
+        var missing = new List<string>();
+        var pages = Directory.GetFiles(Path.Combine(Resources.ContentRoot, "Privacy"), "*.html");
+        Assert.Equal(LocalizationTable.Codes.Length, pages.Length);
+        foreach (var page in pages)
+            foreach (var text in PrivacyPolicy.Blocks(File.ReadAllText(page)).Select(b => b.Text))
+            {
+                atlas.RequestCharacters(text);
+                foreach (int cp in TextLayout.Codepoints(text).Where(cp => cp >= 32 && !atlas.HasGlyph(cp)).Distinct())
+                    missing.Add($"{Path.GetFileName(page)}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}' ({CharUnicodeInfo.GetUnicodeCategory(cp)})");
+            }
+        Assert.Empty(missing);
     }
 
     [FontsInstalledFact]

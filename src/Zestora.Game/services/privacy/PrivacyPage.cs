@@ -54,7 +54,8 @@ public sealed class PrivacyPage
         if (view.msgText != null) Object.Destroy(view.msgText.gameObject);
         view.msgText = null;
 
-        // As tall as the screen less a margin, so it fits a landscape window as well as a portrait one.
+        // As tall as the screen less a margin, so it fits a landscape window as well as a portrait one; its width
+        // follows the window's shape.
         var panel = (RectTransform)view.transform;
         panel.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(Width, -2 * Margin));
         var box = UiKit.Rect("Text Box", panel, Vector2.Zero, Vector2.One, new Vector2(0, (ButtonRoom - RibbonRoom) / 2),
@@ -73,6 +74,11 @@ public sealed class PrivacyPage
         column.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var texts = blocks.Select((b, i) => Block(content, i, b)).ToList();
+        var layout = panel.gameObject.AddComponent<PrivacyPageLayout>();
+        layout.canvas = canvas;
+        layout.panel = panel;
+        layout.portraitWidth = Width;
+        layout.SetTexts(texts);
 
         scroll.content = content;
         scroll.viewport = box;

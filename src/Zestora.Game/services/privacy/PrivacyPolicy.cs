@@ -1,41 +1,67 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using KTools;
 using Zestora.Engine;
 
 namespace Zestora.Services;
 
-/// <summary>The game's privacy policy: our own page, shipped in the content folder. It opens in the desktop's
-/// viewer as a file address; with no viewer, or when the viewer fails, it shows in an in-game page.</summary>
+/// <summary>The game's privacy policy: our own page, shipped in the content folder, one file per language. It
+/// opens in the desktop's viewer as a file address; with no viewer, or when the viewer fails, it shows in an
+/// in-game page. Both are in the player's language, or in English when that language has no page.</summary>
 public static partial class PrivacyPolicy
 {
-    /// <summary>The page's resource path.</summary>
+    /// <summary>The English page's resource path; another language's page is this path with the language's
+    /// code in lower case before the extension ("Privacy/privacy_policy.ru").</summary>
     public const string PagePath = "Privacy/privacy_policy";
     /// <summary>What the in-game page says when the shipped page is missing (a broken install).</summary>
     public const string MissingPageText = "Zestora keeps your progress, settings and play statistics on this computer only. Nothing leaves it.";
 
-    /// <summary>The shipped page's file, or null when it is missing.</summary>
-    public static string? PageFile => Resources.Locate(PagePath, [".html"]);
+    static readonly string[] HtmlExtension = [".html"];
 
-    /// <summary>The page's file address (file:///…), or null when it is missing.</summary>
-    public static string? PageUrl => PageFile is { } f ? new Uri(Path.GetFullPath(f)).AbsoluteUri : null;
+    /// <summary>The language the page is shown in: the game's current one.</summary>
+    public static string CurrentLanguage => KLocalizationManager.Instance.language;
 
-    /// <summary>Opens the page with <paramref name="opener"/>; returns the in-game page when it is shown instead.</summary>
+    /// <summary>The page's resource path in the language with the text table's code <paramref name="language"/>.</summary>
+    public static string PagePathFor(string language)
+        => string.IsNullOrEmpty(language) || language.Equals(KTextSource.DEFAULT_LANGUAGE_CODE, StringComparison.OrdinalIgnoreCase)
+            ? PagePath
+            : PagePath + "." + language.ToLowerInvariant();
+
+    /// <summary>The shipped page's file in the player's language, else the English one, or null when both are missing.</summary>
+    public static string? PageFile => PageFileFor(CurrentLanguage);
+
+    /// <summary>The shipped page's file in <paramref name="language"/>, else the English one, or null when both are missing.</summary>
+    public static string? PageFileFor(string language)
+    {
+        var path = PagePathFor(language);
+        if (Resources.Locate(path, HtmlExtension) is { } own) return own;
+        if (path == PagePath) return null;
+        Log.Info($"the privacy policy has no page \"{path}.html\" for {language}: the English one is shown");
+        return Resources.Locate(PagePath, HtmlExtension);
+    }
+
+    /// <summary>A file's address (file:///…).</summary>
+    static string Url(string file) => new Uri(Path.GetFullPath(file)).AbsoluteUri;
+
+    /// <summary>Opens the page in the player's language with <paramref name="opener"/>; returns the in-game page
+    /// when it is shown instead.</summary>
     public static PrivacyPage? Open(IUrlOpener opener)
     {
-        var url = PageUrl;
-        if (url == null) Log.Warning($"the privacy policy page \"{PagePath}.html\" is missing under {Resources.ContentRoot}");
-        else if (opener.Open(url)) { Log.Info("privacy policy opened: " + url); return null; }
+        var file = PageFile;
+        if (file == null) Log.Warning($"the privacy policy page \"{PagePath}.html\" is missing under {Resources.ContentRoot}");
+        else if (Url(file) is var url && opener.Open(url)) { Log.Info("privacy policy opened: " + url); return null; }
         Log.Info("privacy policy shown in the game");
-        return PrivacyPage.Show(PageBlocks());
+        return PrivacyPage.Show(PageBlocks(file));
     }
 
     /// <summary>One heading or paragraph of the page.</summary>
     public readonly record struct Block(bool IsHeading, string Text);
 
-    /// <summary>The page's blocks for the in-game page.</summary>
-    public static IReadOnlyList<Block> PageBlocks()
+    /// <summary>The page's blocks for the in-game page, in the player's language.</summary>
+    public static IReadOnlyList<Block> PageBlocks() => PageBlocks(PageFile);
+
+    static IReadOnlyList<Block> PageBlocks(string? file)
     {
-        var file = PageFile;
         if (file == null) return [new Block(false, MissingPageText)];
         try { return Blocks(File.ReadAllText(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
