@@ -13,4 +13,7 @@ public static class GameStartup
         Zestora.Progression.QuestWiring.Install();
         Zestora.Services.ServicesWiring.Install();
     }
+
+    /// <summary>Lets the next <see cref="Install"/> wire again, once the hooks were cleared (tests).</summary>
+    internal static void ResetForTests() => installed = false;
 }
