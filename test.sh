@@ -13,7 +13,7 @@ trap cleanup EXIT
 if [ -z "${DISPLAY:-}" ] || [ "${CI:-}" = "true" ]; then
   for n in $(seq 90 110); do
     [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    Xvfb ":$n" -screen 0 2600x1600x24 -nolisten tcp >/dev/null 2>&1 &
     xvfb_pid=$!
     export DISPLAY=":$n"
     break

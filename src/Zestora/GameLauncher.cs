@@ -24,6 +24,8 @@ public static class GameLauncher
 
     static int RunGame(LaunchOptions o)
     {
+        var times = new StartupTimes();
+        times.Mark("runtime");
         PlaybackScript? script = null;
         if (o.ScriptFile != null)
         {
@@ -38,10 +40,23 @@ public static class GameLauncher
             return 1;
         }
 
-        PlayerState.Use(o.DataDir);
-        PlayerState.Prefs.WriteInBackground = true;
+        // While the window opens, other cores read the player's preferences, decode the first screen's
+        // pictures and load the network check's libraries: none of them needs the window.
+        var playerState = Task.Run(() =>
+        {
+            PlayerState.Use(o.DataDir);
+            PlayerState.Prefs.WriteInBackground = true;
+        });
+        Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
+        Zestora.Services.InternetConnectionMonitor.WarmUp();
         int width = o.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? RaylibPlatform.DefaultHeight;
         IPlatform platform = o.Headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height);
+        // The loop below reads F11 from the game's input (a real key or a script's): the window must not
+        // toggle again on the same press.
+        if (platform is RaylibPlatform window) window.FullscreenKey = false;
+        times.Mark(o.Headless ? "headless host" : "window");
+        playerState.GetAwaiter().GetResult();
+        times.Mark("player state");
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
@@ -54,6 +69,7 @@ public static class GameLauncher
                 writtenFor: new System.Numerics.Vector2(width, height));
             scripted.ScreenshotRequested += path => pendingShot = path;
             scripted.QuitRequested += () => quit = true;
+            scripted.ResizeRequested += platform.ResizeWindow;
             host.World.InputOverride = scripted;
             // A script's times are the game's: in the window too it steps 60 frames a game second, so its
             // commands land on the same frames however fast the machine draws them.
@@ -77,12 +93,15 @@ public static class GameLauncher
             Log.Error($"scene {start} does not exist in this build");
             return 2;
         }
+        times.Mark("wiring");
         host.World.Scenes.LoadSceneNow(start);
+        times.Mark("scene " + start);
 
         while (!quit && !platform.WantsToClose && (lastFrame == null || host.FramesRun < lastFrame))
         {
             if (Input.GetKeyDown(Key.F11)) platform.ToggleFullscreen();
             host.RunFrame();
+            times.ReportFirstFrame();
         }
         Log.Info($"Zestora stopped after {host.FramesRun} frames");
         return 0;

@@ -22,7 +22,7 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: zestora [options]
 
-          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen, 3 creator)
+          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
           --headless         run without a window (fixed 60 Hz frames, nothing drawn)
           --seed N           fixed random seed, so a run replays exactly

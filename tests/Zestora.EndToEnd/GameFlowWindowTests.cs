@@ -39,7 +39,8 @@ public class GameFlowWindowTests
         int play = Index("scene loaded: Play (#2)", Math.Max(0, title));
         int back = Index("scene loaded: Start (#1)", Math.Max(0, play));
         Assert.True(title >= 0 && play > title && back > play, "boot → title → play → title in the log");
-        Assert.True(Index("toast: Video watched: reward granted!") > back, "the first video pays");
+        // On the title there is no coin counter: the test video says so instead of claiming a reward it never paid.
+        Assert.True(Index("toast: Test video watched: coins are paid on the bar screen only") > back, "the first video is watched to the end");
         Assert.True(Index("toast: Watch the video to the end to get the reward.") > back, "the second video is skipped");
 
         var titleShot = GameProcess.LoadPng(Shot("title"));
@@ -50,6 +51,8 @@ public class GameFlowWindowTests
         Assert.True(Screens.MeanDifference(titleShot, backShot) < 0.05f, "Escape leads back to the title");
 
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("PrivacyPolicyAccepted").GetInt32());
+        var ints = prefs.RootElement.GetProperty("ints");
+        Assert.Equal(1, ints.GetProperty("PrivacyPolicyAccepted").GetInt32());
+        Assert.False(ints.TryGetProperty("Scores", out var coins) && coins.GetInt32() != 0, "nothing was paid on the title");
     }
 }

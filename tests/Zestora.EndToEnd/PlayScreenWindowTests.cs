@@ -4,7 +4,7 @@ namespace Zestora.EndToEnd;
 /// the content so the liquid can be told from the backdrop; that also shows the missing-picture fallback.</summary>
 public class PlayScreenWindowTests
 {
-    static string ContentWithoutBackgrounds()
+    internal static string ContentWithoutBackgrounds()
     {
         var src = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../content"));
         var dst = Path.Combine(GameProcess.TempDir(), "content");

@@ -3,8 +3,11 @@
 // drawing with anti-aliasing, gradients, blur and dilate filters, which is all this needs.
 //
 //   dotnet run --project tools/Zestora.ArtGen [-- [--out DIR] [--only GROUP[,GROUP]] [--sheet]]
+//   dotnet run --project tools/Zestora.ArtGen -- --screens SHOTS OUTDIR
 //
 // --sheet renders labelled contact sheets of everything under the art folder into ./sheets/.
+// --screens lays the game's screenshots (SHOTS/LANG/WxH/NAME.png, see tools/screen-sheets.sh) onto one
+// labelled sheet per language and window size in OUTDIR.
 using Zestora.ArtGen;
 
 string? only = null; bool sheet = false;
@@ -15,6 +18,9 @@ for (int i = 0; i < args.Length; i++)
         case "--out": Png.Root = args[++i]; break;
         case "--only": only = args[++i]; break;
         case "--sheet": sheet = true; break;
+        case "--screens":
+            if (i + 2 >= args.Length) { Console.Error.WriteLine("--screens needs the screenshots folder and the output folder"); return 2; }
+            return ScreenSheet.Run(args[i + 1], args[i + 2]);
         default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
     }
 }

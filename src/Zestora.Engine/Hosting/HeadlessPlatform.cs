@@ -26,6 +26,11 @@ public sealed class HeadlessPlatform : IPlatform
     public void BeginFrame() { }
     public void EndFrame() => now += FrameDelta;
     public void ToggleFullscreen() { }
+    public void ResizeWindow(int width, int height)
+    {
+        Graphics.Width = Math.Max(1, width);
+        Graphics.Height = Math.Max(1, height);
+    }
     public void Dispose() { }
 }
 

@@ -16,6 +16,8 @@ public interface IPlatform : IDisposable
     void BeginFrame();
     void EndFrame();
     void ToggleFullscreen();
+    /// <summary>Gives the window (or the headless screen) this size in pixels; the layout follows next frame.</summary>
+    void ResizeWindow(int width, int height) { }
 }
 
 public enum MouseButton { Left = 0, Right = 1, Middle = 2 }

@@ -23,9 +23,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        // Raylib's own complaint goes into the one line that says what it means for the game.
+        string said = "";
         try
         {
-            Raylib.InitAudioDevice();
+            said = RaylibLog.Capture(Raylib.InitAudioDevice);
             Available = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e)
@@ -33,7 +35,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warning($"audio: the sound library did not start ({e.Message})");
             Available = false;
         }
-        if (!Available) Log.Warning("audio: no sound device is ready; the game runs silent");
+        if (!Available) Log.Warning("audio: no sound device is ready; the game runs silent" + (said.Length > 0 ? $" (raylib: {said})" : ""));
+        else if (said.Length > 0) Log.Warning("raylib: " + said);
     }
 
     double Now => clock.Elapsed.TotalSeconds;

@@ -9,7 +9,8 @@ namespace Zestora.Engine;
 internal static unsafe class RaylibLog
 {
     static bool installed;
-    static StringBuilder? capture;
+    // Per thread: pictures decode on workers while the main thread captures a call's lines.
+    [ThreadStatic] static StringBuilder? capture;
 
     public static void Install()
     {

@@ -113,6 +113,13 @@ public sealed class RaylibPlatform : IPlatform
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>A new window size; in full screen it leaves full screen first, as a window manager would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
+    }
+
     public void Dispose()
     {
         if (disposed) return;

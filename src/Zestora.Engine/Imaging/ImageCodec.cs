@@ -7,22 +7,50 @@ namespace Zestora.Engine;
 /// <summary>A decoded picture: RGBA8, bottom row first (texture order).</summary>
 public readonly record struct DecodedImage(int Width, int Height, byte[] BottomUpRgba);
 
-/// <summary>PNG and JPEG decoding (managed, so it works headless) and PNG encoding.</summary>
+/// <summary>PNG and JPEG decoding and PNG encoding. PNGs go through the decoder bundled in Raylib (CPU only,
+/// so it works headless too), which is several times faster than the managed one at start-up; anything it
+/// does not take goes to the managed decoder.</summary>
 public static class ImageCodec
 {
+    static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
     /// <summary>Decodes PNG or JPEG; null when the bytes are not a picture we can read.</summary>
     public static DecodedImage? Decode(byte[]? data)
+    {
+        if (data == null || data.Length < 8) return null;
+        if (data.AsSpan(0, 8).SequenceEqual(PngSignature) && NativePng.TryDecode(data) is { } native) return native;
+        return DecodeManaged(data);
+    }
+
+    /// <summary>The managed decoder alone (JPEG, and PNGs the native one refuses).</summary>
+    public static DecodedImage? DecodeManaged(byte[]? data)
     {
         if (data == null || data.Length < 8) return null;
         try
         {
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (img.Width <= 0 || img.Height <= 0) return null;
-            return new DecodedImage(img.Width, img.Height, FlipRows(img.Data, img.Width, img.Height));
+            FlipRowsInPlace(img.Data, img.Width, img.Height);
+            return new DecodedImage(img.Width, img.Height, img.Data);
         }
         catch (Exception)
         {
             return null;
+        }
+    }
+
+    /// <summary>Turns a picture upside down without a second buffer.</summary>
+    public static void FlipRowsInPlace(byte[] rgba, int w, int h)
+    {
+        int stride = w * 4;
+        var row = new byte[stride];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = rgba.AsSpan(top * stride, stride);
+            var b = rgba.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
         }
     }
 

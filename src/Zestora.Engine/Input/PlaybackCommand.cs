@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zestora.Engine;
 
-public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit }
+public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit, Resize, ClickOn }
 
 /// <summary>One line of a playback script. Positions are in pixels of the window the script was written for
 /// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/> by default).</summary>
@@ -17,12 +17,12 @@ public sealed class PlaybackCommand
     public float Degrees;
     /// <summary>Press, click: the point. Drag: where it starts.</summary>
     public Vector2 From;
-    /// <summary>Drag: where it ends.</summary>
+    /// <summary>Drag: where it ends. Resize: the window's new width and height in pixels.</summary>
     public Vector2 To;
     /// <summary>Drag, hold: seconds.</summary>
     public float Duration;
     public Key Key;
-    /// <summary>Screenshot: the file to write.</summary>
+    /// <summary>Screenshot: the file to write. Click-on: the control's name or path.</summary>
     public string? Path;
 
     public override string ToString() => $"{Time:0.###} {Action} (line {Line})";

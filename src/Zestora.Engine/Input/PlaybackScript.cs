@@ -6,12 +6,14 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
+/// <c>resize w h</c>, <c>click-on control</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
 public sealed class PlaybackScript
 {
     public const float ReferenceWidth = 540f, ReferenceHeight = 960f;
+    /// <summary>Smallest and largest side a <c>resize</c> may ask for.</summary>
+    public const int MinWindowSide = 120, MaxWindowSide = 16384;
 
     /// <summary>The commands in time order (lines with the same time keep their order).</summary>
     public IReadOnlyList<PlaybackCommand> Commands { get; }
@@ -101,11 +103,20 @@ public sealed class PlaybackScript
                 if (!TryNumber(args[1], out c.Duration) || c.Duration < 0) return $"\"{args[1]}\" is not a duration in seconds";
                 c.Action = PlaybackAction.Hold;
                 break;
+            case "resize":
+                if (args.Length != 2) return Usage("resize <width> <height>");
+                if (!TryNumber(args[0], out var rw) || !TryNumber(args[1], out var rh) || rw != MathF.Floor(rw) || rh != MathF.Floor(rh)
+                    || rw < MinWindowSide || rh < MinWindowSide || rw > MaxWindowSide || rh > MaxWindowSide)
+                    return $"\"{args[0]} {args[1]}\" is not a window size ({MinWindowSide} to {MaxWindowSide} pixels a side)";
+                c.To = new Vector2(rw, rh);
+                c.Action = PlaybackAction.Resize;
+                break;
             case "screenshot":
-                if (args.Length == 0) return Usage("screenshot <file>");
-                // The rest of the line, so a file name may hold spaces.
+            case "click-on":
+                if (args.Length == 0) return Usage(name == "screenshot" ? "screenshot <file>" : "click-on <control>");
+                // The rest of the line, so a file or control name may hold spaces.
                 c.Path = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries)[2].Trim();
-                c.Action = PlaybackAction.Screenshot;
+                c.Action = name == "screenshot" ? PlaybackAction.Screenshot : PlaybackAction.ClickOn;
                 break;
             default:
                 return $"unknown command \"{parts[1]}\"";

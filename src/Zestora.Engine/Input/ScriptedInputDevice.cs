@@ -35,6 +35,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     public IInputDevice? Inner { get; }
     /// <summary>The script wants a screenshot of this frame written to a file (act on it once the frame is drawn).</summary>
     public event Action<string>? ScreenshotRequested;
+    /// <summary>The script asks for the window to take this size in pixels.</summary>
+    public event Action<int, int>? ResizeRequested;
     /// <summary>The script has reached its quit command.</summary>
     public event Action? QuitRequested;
 
@@ -137,8 +139,21 @@ public sealed class ScriptedInputDevice : IInputDevice
                 tapped.Remove(c.Key);
                 holdUntil[c.Key] = c.Time + c.Duration;
                 break;
+            case PlaybackAction.ClickOn:
+                if (!PlaybackTarget.TryScreenPoint(c.Path!, out var at))
+                {
+                    Log.Warning($"playback: no control \"{c.Path}\" on screen to click ({c})");
+                    break;
+                }
+                TakePointer(Unscaled(at));
+                pointerDown = true;
+                releaseNextFrame = true;
+                break;
             case PlaybackAction.Screenshot:
                 Guard(() => ScreenshotRequested?.Invoke(c.Path!), c);
+                break;
+            case PlaybackAction.Resize:
+                Guard(() => ResizeRequested?.Invoke((int)c.To.X, (int)c.To.Y), c);
                 break;
             case PlaybackAction.Quit:
                 Guard(() => QuitRequested?.Invoke(), c);
@@ -165,6 +180,14 @@ public sealed class ScriptedInputDevice : IInputDevice
         var size = windowSize();
         if (size.X <= 0 || size.Y <= 0 || size == writtenFor) return p;
         return new Vector2(p.X * size.X / writtenFor.X, p.Y * size.Y / writtenFor.Y);
+    }
+
+    // A window point as a point of the window the script was written for.
+    Vector2 Unscaled(Vector2 p)
+    {
+        var size = windowSize();
+        if (size.X <= 0 || size.Y <= 0 || size == writtenFor) return p;
+        return new Vector2(p.X * writtenFor.X / size.X, p.Y * writtenFor.Y / size.Y);
     }
 
     public Vector2 MousePosition => scriptOwnsPointer || Inner == null ? Scaled(pointer) : Inner.MousePosition;

@@ -33,9 +33,45 @@ public sealed class BuoyancyEffector2D : Behaviour
     // Bodies come and go as pieces float in and out: their lists are kept for the next ones.
     [NonCopied] readonly Stack<List<Collider2D>> spareLists = new();
     [NonCopied] readonly List<Rigidbody2D> gone = new();
+    // The outline the liquid is held in, counter-clockwise; empty when the whole area is liquid.
+    [NonCopied] readonly List<Vector2> container = new();
 
     /// <summary>World height of the surface.</summary>
     public float surfaceY => transform.position.Y + surfaceLevel;
+
+    /// <summary>Holds the liquid inside a convex outline in world space (a glass's inside, either winding): a
+    /// body beside it, though in the area, does not float.</summary>
+    public void SetContainer(ReadOnlySpan<Vector2> corners)
+    {
+        container.Clear();
+        float twiceArea = 0;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i]; var b = corners[(i + 1) % corners.Length];
+            if (!a.IsFinite()) { container.Clear(); return; }
+            container.Add(a);
+            twiceArea += a.X * b.Y - b.X * a.Y;
+        }
+        if (container.Count < 3) container.Clear();
+        else if (twiceArea < 0) container.Reverse();
+    }
+
+    /// <summary>The whole area is liquid again.</summary>
+    public void ClearContainer() => container.Clear();
+
+    /// <summary>The outline the liquid is held in; empty when there is none.</summary>
+    public IReadOnlyList<Vector2> Container => container;
+
+    /// <summary>True when a world point lies inside the container (anywhere, without one).</summary>
+    public bool HoldsPoint(Vector2 p)
+    {
+        for (int i = 0; i < container.Count; i++)
+        {
+            var a = container[i]; var e = container[(i + 1) % container.Count] - a;
+            if (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X) < 0f) return false;
+        }
+        return true;
+    }
 
     internal override void EngineEnable()
     {
@@ -66,6 +102,13 @@ public sealed class BuoyancyEffector2D : Behaviour
             }
         }
         if (area.Count == 0 || !any) { ForgetGone(); return; }
+        if (container.Count >= 3)
+            for (int j = 0; j < area.Count; j++)
+            {
+                PolygonClipper.ClipConvex(area[j], container, clipped, scratch);
+                area[j].Clear();
+                area[j].AddRange(clipped);
+            }
         float surface = surfaceY;
 
         foreach (var (rb, cols) in touching)

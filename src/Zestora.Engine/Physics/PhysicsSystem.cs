@@ -487,9 +487,26 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             var (pos, angle) = PoseOf(c.transform);
             var bp = c.ownBody.Position.ToNumerics();
-            if (bp != pos || c.ownBody.Rotation != angle) { c.ownBody.SetTransform(pos.ToAether(), angle); c.ownBody.Awake = true; }
+            if (bp != pos || c.ownBody.Rotation != angle)
+            {
+                c.ownBody.SetTransform(pos.ToAether(), angle);
+                c.ownBody.Awake = true;
+                WakeTouching(c.ownBody);
+            }
         }
         if (!Near(ColliderToBody(c.transform, frame), c.builtMatrix)) dirtyColliders.Add(c);
+    }
+
+    /// <summary>Wakes the bodies touching one that was moved by hand. The library leaves a sleeping body alone
+    /// while only a static one moves, so a piece asleep on a glass's floor would hang in the air once the
+    /// glass turned away from under it.</summary>
+    static void WakeTouching(Body moved)
+    {
+        for (var edge = moved.ContactList; edge != null; edge = edge.Next)
+        {
+            var other = edge.Other;
+            if (other != null && other.BodyType != BodyType.Static && !other.Awake && edge.Contact.IsTouching) other.Awake = true;
+        }
     }
 
     internal void TeleportToTransform(Rigidbody2D rb)
@@ -502,6 +519,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             body.SetTransform(pos.ToAether(), angle);
             if (body.BodyType != BodyType.Static) body.Awake = true;
+            WakeTouching(body);
         }
         rb.syncedVersion = rb.transform.Version;
         rb.writtenPosition = pos; rb.writtenAngle = angle;

@@ -16,6 +16,13 @@ public sealed class Texture2D : Texture
         pixels = new byte[w * h * 4];
     }
 
+    /// <summary>Over decoded pixels (RGBA8, bottom row first), which it keeps without a copy.</summary>
+    internal Texture2D(int width, int height, byte[] bottomUpRgba)
+    {
+        if (width < 1 || height < 1 || bottomUpRgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+        w = width; h = height; pixels = bottomUpRgba;
+    }
+
     public override int width => w;
     public override int height => h;
     public override GpuTexture? Gpu => gpu;

@@ -9,6 +9,8 @@ public sealed class SceneSystem
     readonly List<Scene> loaded = new();
     readonly List<SceneLoadOperation> pending = new();
     Scene? building;
+    // Holds what is made before the first scene; never one of the game's scenes.
+    readonly Scene untitled;
     internal readonly Scene persistent = new("DontDestroyOnLoad", -1) { isLoaded = true, IsActivated = true };
 
     /// <summary>Frames a background load takes to build (at least one, so progress is visible).</summary>
@@ -25,7 +27,7 @@ public sealed class SceneSystem
     internal SceneSystem(World world)
     {
         this.world = world;
-        var untitled = new Scene("Untitled", -1) { isLoaded = true, IsActivated = true };
+        untitled = new Scene("Untitled", -1) { isLoaded = true, IsActivated = true };
         loaded.Add(untitled);
         ActiveScene = untitled;
     }
@@ -83,7 +85,9 @@ public sealed class SceneSystem
             if (ActiveScene != null) activeSceneChanged?.Invoke(old, ActiveScene);
         }
         sceneUnloaded?.Invoke(scene);
-        Log.Debug($"scene unloaded: {scene}");
+        // A scene preloaded and never shown was never loaded as far as anyone watching can tell.
+        if (!scene.IsActivated) Log.Debug($"preloaded scene dropped without being shown: {scene}");
+        else if (scene != untitled) Log.Debug($"scene unloaded: {scene}");
     }
 
     public void SetActiveScene(Scene s)

@@ -10,6 +10,8 @@ public static class SliceGeometry
     public const int MaxVertices = 8;
     /// <summary>Pieces smaller than this share of the whole are dropped as slivers.</summary>
     public const float SliverShare = 1e-4f;
+    /// <summary>World area under which a shred gets no physical shape (with a margin over the physics' limit).</summary>
+    public const float SmallestWorldArea = PhysicsSystem.MinPieceArea * 4f;
 
     /// <summary>Cuts a convex polygon by the infinite line through <paramref name="a"/> and <paramref name="b"/>.
     /// Returns the part to the left of a→b and the part to the right; either is empty when the line misses.</summary>

@@ -73,11 +73,15 @@ public static class SpriteSlicer
         var go = s.gameObject;
         var rb = go.GetComponent<Rigidbody2D>();
         float total = pieces.Sum(p => SliceGeometry.Area(p));
+        var scale = go.transform.lossyScale;
+        float toWorld = MathF.Abs(scale.X * scale.Y);
         var shreds = new List<GameObject>();
         foreach (var poly in pieces)
         {
             float area = SliceGeometry.Area(poly);
-            if (area < total * SliceGeometry.SliverShare) continue;
+            // A sliver of what was cut, or a shred too small for the physics to give a shape: it would touch
+            // nothing and fall through the glass and the floor.
+            if (area < total * SliceGeometry.SliverShare || area * toWorld < SliceGeometry.SmallestWorldArea) continue;
             var shred = MakeShred(s, rb, poly, area / total);
             if (force != 0f && shred.GetComponent<Rigidbody2D>() is { } srb)
             {

@@ -6,8 +6,10 @@ public static class Resources
 {
     static string? root;
     static readonly Dictionary<string, Texture2D?> textures = new();
-    static readonly Dictionary<string, Sprite?> sprites = new();
+    // By path and pixels per unit: two callers may want the same picture at different sizes.
+    static readonly Dictionary<(string path, float pixelsPerUnit), Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
+    static readonly Dictionary<string, Task<DecodedImage?>> decoding = new();
     static readonly object gate = new();
 
     static readonly string[] textExtensions = { "", ".json", ".txt", ".xml", ".vs", ".fs", ".glsl" };
@@ -19,7 +21,7 @@ public static class Resources
     public static string ContentRoot
     {
         get => root ??= FindContentRoot();
-        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); } Shader.ClearCache(); }
+        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); decoding.Clear(); } Shader.ClearCache(); }
     }
 
     static string FindContentRoot()
@@ -86,26 +88,47 @@ public static class Resources
         if (f == null) Missing("picture", path);
         else
         {
-            var img = ImageCodec.Decode(File.ReadAllBytes(f));
+            Task<DecodedImage?>? early;
+            lock (gate) decoding.Remove(path, out early);
+            var img = early?.Result ?? ImageCodec.Decode(File.ReadAllBytes(f));
             if (img == null) Log.Warning($"picture \"{path}\" does not decode ({f})");
-            else
-            {
-                tex = new Texture2D(img.Value.Width, img.Value.Height) { name = Path.GetFileNameWithoutExtension(f) };
-                tex.SetRawPixels(img.Value.BottomUpRgba, img.Value.Width, img.Value.Height);
-            }
+            else tex = new Texture2D(img.Value.Width, img.Value.Height, img.Value.BottomUpRgba) { name = Path.GetFileNameWithoutExtension(f) };
         }
         lock (gate) textures[path] = tex;
         return tex;
     }
 
+    /// <summary>Starts reading and decoding pictures on worker threads, so that the screen which needs them
+    /// next finds them decoded (the first screen's art decodes while the window opens). Pictures already
+    /// loaded, on their way or missing are skipped; the textures are still made where they are loaded.</summary>
+    public static void Prefetch(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            lock (gate) if (textures.ContainsKey(path) || decoding.ContainsKey(path)) continue;
+            var f = Locate(path, imageExtensions);
+            if (f == null) continue;   // reported when it is loaded
+            var job = Task.Run(() => DecodeFile(f));
+            lock (gate) decoding.TryAdd(path, job);
+        }
+    }
+
+    // A failure here gives null: the load then reads the file again and reports what went wrong.
+    static DecodedImage? DecodeFile(string file)
+    {
+        try { return ImageCodec.Decode(File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>A sprite over a whole picture, pivot at its centre, 100 pixels per unit.</summary>
     public static Sprite? LoadSprite(string path, float pixelsPerUnit = 100f)
     {
-        lock (gate) if (sprites.TryGetValue(path, out var s) && (s == null || !s.IsDestroyed)) return s;
+        var key = (path, pixelsPerUnit);
+        lock (gate) if (sprites.TryGetValue(key, out var s) && (s == null || !s.IsDestroyed)) return s;
         var tex = LoadTexture(path);
         var sp = tex == null ? null : Sprite.Create(tex, pixelsPerUnit);
         if (sp != null) sp.name = Path.GetFileName(path);
-        lock (gate) sprites[path] = sp;
+        lock (gate) sprites[key] = sp;
         return sp;
     }
 
@@ -130,8 +153,9 @@ public static class Resources
         lock (gate)
         {
             if (textures.Remove(path, out var t) && t != null) t.OnDestroyedInternalPublic();
-            sprites.Remove(path);
+            foreach (var key in sprites.Keys.Where(k => k.path == path).ToList()) sprites.Remove(key);
+            decoding.Remove(path);
         }
     }
-    public static void UnloadAll() { lock (gate) { foreach (var t in textures.Values) if (t != null) t.OnDestroyedInternalPublic(); textures.Clear(); sprites.Clear(); } }
+    public static void UnloadAll() { lock (gate) { foreach (var t in textures.Values) if (t != null) t.OnDestroyedInternalPublic(); textures.Clear(); sprites.Clear(); decoding.Clear(); } }
 }

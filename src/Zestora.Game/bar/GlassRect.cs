@@ -15,6 +15,8 @@ public sealed class GlassRect : SizeByCanvas
     public Collider2D? floorCollider;
     /// <summary>A strip at the bottom of the screen, as tall as the banner zone (may be absent).</summary>
     public Image? bottomImage;
+    /// <summary>Width ÷ height of the chosen glass's inside; 0 makes the area as wide as the canvas's ratio.</summary>
+    public float insideAspect;
     Vector2? initialFloorAnchorPos;
     bool subscribedToBannerHeight;
     AdsController? subscribedTo;
@@ -37,6 +39,9 @@ public sealed class GlassRect : SizeByCanvas
         }
     }
 
+    /// <summary>Finds the walls and floor again (after walls were added for another glass).</summary>
+    public void RefreshColliders() => _colliders = null;
+
     /// <summary>The lowest world corner of the rectangle; of two at the same height, the first in the order
     /// bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3 LowestPoint
@@ -50,10 +55,19 @@ public sealed class GlassRect : SizeByCanvas
         }
     }
 
-    /// <summary>Width := ratio × height, then the floor follows the current banner and any later change of it.</summary>
+    /// <summary>The shape the area keeps: the glass's inside, or the canvas's ratio when no glass gives one.</summary>
+    public float InsideAspect => insideAspect > 0 && float.IsFinite(insideAspect) ? insideAspect : CanvasRatio;
+
+    /// <summary>The rectangle's height in world units: the measure of the liquid's level.</summary>
+    public float WorldHeight => Rt.TransformVector(new Vector3(0, Rt.rect.height, 0)).Length();
+
+    /// <summary>Width := the inside's aspect × height (the canvas's ratio without a glass shape), then the
+    /// parts sized by it refit, and the floor follows the current banner and any later change of it.</summary>
     public override void FitByRatio()
     {
-        Rt.SetSizeWithCurrentAnchors(RectTransform.Axis2.Horizontal, CanvasRatio * Rt.rect.height);
+        Rt.SetSizeWithCurrentAnchors(RectTransform.Axis2.Horizontal, InsideAspect * Rt.rect.height);
+        foreach (var child in transform.Children)
+            if (child.gameObject.GetComponent<SizeByCanvas>() is SizeByCanvas part) part.FitByRatio();
         var ads = AdsController.Instance;
         FitFloorByBanner(ads != null ? ads.AdBannerHeight : 0f);
         if (ads != null && !subscribedToBannerHeight)

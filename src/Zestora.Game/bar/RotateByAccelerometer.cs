@@ -22,7 +22,7 @@ public sealed class RotateByAccelerometer : Behaviour
     readonly Queue<Vector3> filter = new();
     Vector3 lowPassShakeValue;
     readonly List<object> rotationBlockers = new();
-    bool poseKnown, ownsTarget;
+    bool poseKnown, ownsTarget, paused;
 
     /// <summary>Smoothed sine of the tilt angle: 0 upright, 1 at 90 degrees.</summary>
     public float Sin { get; private set; }
@@ -73,6 +73,9 @@ public sealed class RotateByAccelerometer : Behaviour
 
     protected override void Update()
     {
+        // A paused game (a full-screen ad) reads no tilt or shake; it starts afresh when it goes on.
+        if (Time.timeScale == 0f) { paused = true; ShakeRate = 0f; return; }
+        if (paused) { paused = false; ResetShakeData(); }
         if (targetFollow != null) ResetPose(targetFollow);
 
         var a = Input.acceleration;

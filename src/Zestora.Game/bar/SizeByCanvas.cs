@@ -4,7 +4,8 @@ using Zestora.Engine;
 namespace Zestora.Bar;
 
 /// <summary>Base of the play-screen parts that size themselves by the canvas's aspect ratio. On its first
-/// frame it reads the first canvas it finds and calls <see cref="FitByRatio"/>.</summary>
+/// frame it reads the canvas it lives in (the first canvas found when it is in none) and calls
+/// <see cref="FitByRatio"/>.</summary>
 public abstract class SizeByCanvas : Behaviour
 {
     /// <summary>Width ÷ height of the canvas (1 until a canvas has been read).</summary>
@@ -21,7 +22,8 @@ public abstract class SizeByCanvas : Behaviour
     /// <summary>Reads the canvas again and refits (after the window's shape changed).</summary>
     public void RefreshCanvasRatio()
     {
-        var canvas = FindObjectOfType<Canvas>();
+        // Its own canvas: the first one found may be any screen's (a toast's, an ad's) with the window's shape.
+        var canvas = Canvas.RootOf(transform) ?? FindObjectOfType<Canvas>();
         if (canvas == null)
         {
             Log.Warning($"{name}: no canvas to size by; keeping ratio {CanvasRatio}");

@@ -60,13 +60,13 @@ public static class DataSaver
         {
             if (!Directory.Exists(Path.GetDirectoryName(path)))
             {
-                Log.Warning("Directory does not exist");
+                Log.Warning("Directory does not exist: " + Path.GetDirectoryName(path));
                 vetted.Add(path);
                 return null;
             }
             if (!File.Exists(path))
             {
-                Log.Info("File does not exist");
+                Log.Info("File does not exist: " + path);
                 vetted.Add(path);
                 return null;
             }
@@ -102,12 +102,12 @@ public static class DataSaver
         {
             if (!Directory.Exists(Path.GetDirectoryName(path)))
             {
-                Log.Warning("Directory does not exist");
+                Log.Warning("Directory does not exist: " + Path.GetDirectoryName(path));
                 return false;
             }
             if (!File.Exists(path))
             {
-                Log.Info("File does not exist");
+                Log.Info("File does not exist: " + path);
                 return false;
             }
             try

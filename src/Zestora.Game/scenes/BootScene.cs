@@ -9,6 +9,10 @@ namespace Zestora.Scenes;
 public static class BootScene
 {
     static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
+    const string Beach = "Art/Backgrounds/tropical", BarBack = "Panels/progress_back", BarFill = "Panels/progress_fill";
+
+    /// <summary>The pictures this screen shows, to be decoded while the window opens.</summary>
+    public static readonly string[] Pictures = { Beach, "Art/UI/" + BarBack, "Art/UI/" + BarFill };
 
     /// <summary>How boot runs; the executable may change it before scene 0 loads.</summary>
     public static BootstrapperConfig Config { get; set; } = new();
@@ -18,7 +22,7 @@ public static class BootScene
         InterScreen.Build();
         ScreenCanvas.Camera(Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
-        var bg = ScreenCanvas.Cover(canvas, "Art/Backgrounds/tropical");
+        var bg = ScreenCanvas.Cover(canvas, Beach);
         if (bg != null) bg.color = new Color(0.75f, 0.7f, 0.8f);
 
         var title = ScreenCanvas.Label(canvas, "Title", "Zestora", 230, new Color(1f, 0.97f, 0.88f), new Vector2(0.5f, 1f),
@@ -40,10 +44,10 @@ public static class BootScene
         var label = ScreenCanvas.Label(root, "Caption", "Loading\u2026", 52, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 70));
         ScreenCanvas.AddShadow(label, new Color(0.2f, 0.05f, 0.2f, 0.7f), new Vector2(0, -4));
         label.gameObject.AddComponent<KTools.KLocalizeMe>().code = "loading";
-        var back = ScreenCanvas.Picture(root, "Bar", "Panels/progress_back", bottom, new Vector2(0, 40), new Vector2(760, 64));
+        var back = ScreenCanvas.Picture(root, "Bar", BarBack, bottom, new Vector2(0, 40), new Vector2(760, 64));
         var fillArea = ScreenCanvas.Box(back.transform, "Fill Area", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         fillArea.Set(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12, -12));
-        var fill = ScreenCanvas.Picture(fillArea, "Fill", "Panels/progress_fill", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = ScreenCanvas.Picture(fillArea, "Fill", BarFill, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
         var slider = back.gameObject.AddComponent<Slider>();
         slider.interactable = false;

@@ -6,8 +6,8 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    /// <summary>The desktop's part of the screen: hides the controls hint once the player has tilted, keeps the
-    /// glass's width in step with a resized window, and jolts the surface when the device is shaken.</summary>
+    /// <summary>The desktop's part of the screen: hides the controls hint once the player has tilted and jolts
+    /// the surface when the device is shaken.</summary>
     sealed class PlayController : Behaviour
     {
         public Transform? area;
@@ -15,18 +15,11 @@ public static partial class PlayScene
         public RotateByAccelerometer? rotor;
         public OndraWater? liquid;
         public GameObject? hint;
-        float lastRatio, splashCooldown;
+        float splashCooldown;
 
         protected override void Update()
         {
             if (hint != null && hint.activeSelf && Input.TiltControlsUsed) hint.SetActive(false);
-            if (area is RectTransform rt && glass != null)
-            {
-                var size = rt.rect.size;
-                float ratio = size.Y > 0 ? size.X / size.Y : 1f;
-                if (lastRatio > 0 && MathF.Abs(ratio - lastRatio) > 1e-4f) glass.RefreshCanvasRatio();
-                lastRatio = ratio;
-            }
         }
 
         protected override void LateUpdate()

@@ -36,6 +36,11 @@ public static partial class PlayScene
         new GameObject("Draggable").AddComponent<Draggable>().camera = cam;
 
         var bar = BarManager.Build(controls.groupPopups!.transform, (RectTransform)glass.transform);
+        if (glass.GetComponent<GlassFitsArea>() is GlassFitsArea fit)
+        {
+            fit.stickerAnchors = bar.gameStickerParents;
+            fit.Refit();
+        }
         bar.drinkController = drink.MakeAddition;
         bar.OnGlassChanged += unit => ShowGlass(picture, liquid, unit.resourceName);
         bar.OnBackgroundChanged += unit => { if (backdrop != null && unit.gameSprite != null) backdrop.sprite = unit.gameSprite; };
@@ -74,6 +79,7 @@ public static partial class PlayScene
         var go = GameObject.CreateUI("Outside", area);
         go.SetActive(false);
         ((RectTransform)go.transform).Set(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(300, 300));
+        go.AddComponent<OutsideFitsView>();
         // A moving trigger sees resting pieces too.
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
@@ -88,13 +94,17 @@ public static partial class PlayScene
     static void ShowGlass(Transform picture, OndraWater liquid, string glassName)
     {
         var art = GlassArt.Load(string.IsNullOrEmpty(glassName) ? DefaultGlass : glassName);
+        var fit = picture.parent?.gameObject.GetComponent<GlassFitsArea>();
+        var previous = fit?.art;
         if (picture.gameObject.GetComponent<SpriteRenderer>() is SpriteRenderer sr) sr.sprite = art.Picture;
-        if (picture.gameObject.GetComponent<PictureFitsInterior>() is PictureFitsInterior fit) fit.art = art;
+        fit?.Show(art);
         if (liquid.GetComponent<WaterMask>() is WaterMask mask)
         {
             mask.areaRect = art.PictureRect;
             mask.maskTexture = art.Mask;
         }
+        // The glass put away leaves memory (the same glass chosen again keeps its pictures).
+        if (previous != null && previous.PicturePath != art.PicturePath) previous.Release();
     }
 
     /// <summary>The screen's place in the flow: music, the back key and the back button.</summary>

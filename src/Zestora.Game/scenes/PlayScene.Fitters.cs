@@ -10,11 +10,11 @@ namespace Zestora.Scenes;
 /// cocktail whose surface stays level, ripples gently and jolts when the device is shaken.</summary>
 public static partial class PlayScene
 {
-    /// <summary>Keeps the play area as tall as the camera's view and as wide as the view allows, between
-    /// a tall phone's shape and a little wider than 9:16.</summary>
+    /// <summary>Keeps the play area as tall as the camera's view and as wide as <see cref="PlayAreaShape"/> allows;
+    /// when its shape changes (a resized window, full screen) everything in it that sizes itself by the canvas's
+    /// ratio fits itself again, so the glass never keeps the shape of a window it was in.</summary>
     sealed class PlayAreaFitsView : Behaviour
     {
-        public const float Units = 1920f, MinRatio = 0.45f, MaxRatio = 0.6f;
         public Camera? view;
         protected override void Update() => Fit();
 
@@ -23,13 +23,34 @@ public static partial class PlayScene
             if (view == null || transform is not RectTransform rt) return;
             var rect = view.ViewRect();
             if (rect.height <= 0) return;
-            float ratio = Math.Clamp(rect.width / rect.height, MinRatio, MaxRatio);
-            var size = new Vector2(ratio * Units, Units);
-            if (rt.sizeDelta != size) rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            float s = rect.height / Units;
+            var size = new Vector2(PlayAreaShape.Ratio(rect.width, rect.height) * PlayAreaShape.Units, PlayAreaShape.Units);
+            if (rt.sizeDelta != size)
+            {
+                rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+                foreach (var part in GetComponentsInChildren<SizeByCanvas>(includeInactive: true)) part.RefreshCanvasRatio();
+            }
+            float s = rect.height / PlayAreaShape.Units;
             if (rt.localScale.X != s) rt.localScale = new Vector3(s, s, 1);
             var centre = new Vector3(rect.center.X, rect.center.Y, 0);
             if (rt.position != centre) rt.position = centre;
+        }
+    }
+
+    /// <summary>Keeps the outside area (a child of the play area) a margin beyond the whole view: in a window
+    /// wider than the play area a poured-out piece goes when it leaves the window, not halfway across it.</summary>
+    sealed class OutsideFitsView : Behaviour
+    {
+        public const float Margin = 300f;
+        Camera? cam;
+        protected override void LateUpdate()
+        {
+            if (cam == null) cam = Camera.main;
+            if (transform is not RectTransform rt || rt.parent is not RectTransform area || cam == null) return;
+            var view = cam.ViewRect();
+            if (view.height <= 0) return;
+            float viewWidth = area.rect.height * view.width / view.height;
+            var size = new Vector2(MathF.Max(0f, viewWidth - area.rect.width) + Margin, Margin);
+            if (rt.sizeDelta != size) rt.sizeDelta = size;
         }
     }
 
@@ -61,23 +82,6 @@ public static partial class PlayScene
             fitted = r;
             box.size = r.size;
             box.offset = r.center;
-        }
-    }
-
-    /// <summary>Lays the glass picture over the glass area so that the picture's inside matches the area.</summary>
-    sealed class PictureFitsInterior : Behaviour
-    {
-        public RectTransform? glass;
-        public GlassArt? art;
-        protected override void LateUpdate()
-        {
-            if (glass == null || art == null) return;
-            var area = glass.rect;
-            var inside = art.InteriorPixels;
-            float sx = area.width / inside.width, sy = area.height / inside.height;
-            var offset = inside.center - art.PictureRect.center;
-            transform.localScale = new Vector3(sx, sy, 1);
-            transform.localPosition = new Vector3(area.center.X - offset.X * sx, area.center.Y - offset.Y * sy, 0);
         }
     }
 }

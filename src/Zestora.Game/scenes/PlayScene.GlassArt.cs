@@ -14,12 +14,25 @@ public static partial class PlayScene
     /// where the inside sits in the picture.</summary>
     sealed class GlassArt
     {
+        /// <summary>Lets go of the loaded pictures (a glass drawn in code has none to let go of).</summary>
+        public void Release()
+        {
+            if (PicturePath != null) Resources.Unload(PicturePath);
+            if (MaskPath != null) Resources.Unload(MaskPath);
+        }
+
         public required Sprite Picture { get; init; }
         public Texture2D? Mask { get; init; }
+        /// <summary>Where the picture and the mask were loaded from (null for a glass drawn in code).</summary>
+        public string? PicturePath { get; init; }
+        public string? MaskPath { get; init; }
         /// <summary>The picture's rectangle in its own local space.</summary>
         public Rect PictureRect => new(-Picture.rect.width / 2f, -Picture.rect.height / 2f, Picture.rect.width, Picture.rect.height);
         /// <summary>The inside, from floor to rim, in the same space.</summary>
         public required Rect InteriorPixels { get; init; }
+        /// <summary>The outline of the inside in the same space, from the right end of the rim down round the
+        /// floor and up to its left end.</summary>
+        public required Vector2[] Inside { get; init; }
 
         public static GlassArt Load(string glassName = "highball")
         {
@@ -43,22 +56,24 @@ public static partial class PlayScene
                 if (g.GetProperty("name").GetString() != glassName) continue;
                 float w = g.GetProperty("width").GetSingle(), h = g.GetProperty("height").GetSingle();
                 float rim = g.GetProperty("rimY").GetSingle(), floor = g.GetProperty("floorY").GetSingle();
-                float left = float.MaxValue, right = float.MinValue;
+                var outline = new List<Vector2>();
                 foreach (var p in g.GetProperty("interior").EnumerateArray())
-                {
-                    float x = p[0].GetSingle();
-                    left = MathF.Min(left, x); right = MathF.Max(right, x);
-                }
+                    outline.Add(new Vector2(p[0].GetSingle(), p[1].GetSingle()));
+                float left = outline.Count > 0 ? outline.Min(p => p.X) : 0, right = outline.Count > 0 ? outline.Max(p => p.X) : 0;
                 string path = "Art/Glasses/" + glassName;
                 var sprite = Resources.LoadSprite(path, 1f);
-                if (sprite == null || w <= 0 || h <= 0 || right <= left || rim <= floor) return null;
+                if (sprite == null || w <= 0 || h <= 0 || right <= left || rim <= floor || outline.Count < 3) return null;
                 var mask = Resources.LoadTexture(path + "_mask");
                 float sw = sprite.rect.width / w, sh = sprite.rect.height / h;
+                Vector2 Local(Vector2 p) => new((p.X - w / 2f) * sw, (p.Y - h / 2f) * sh);
                 return new GlassArt
                 {
                     Picture = sprite,
                     Mask = mask,
-                    InteriorPixels = Rect.MinMax((left - w / 2f) * sw, (floor - h / 2f) * sh, (right - w / 2f) * sw, (rim - h / 2f) * sh),
+                    PicturePath = path,
+                    MaskPath = path + "_mask",
+                    InteriorPixels = Rect.MinMax(Local(new(left, floor)).X, Local(new(left, floor)).Y, Local(new(right, rim)).X, Local(new(right, rim)).Y),
+                    Inside = outline.Select(Local).ToArray(),
                 };
             }
             return null;
@@ -88,6 +103,8 @@ public static partial class PlayScene
                 Picture = Sprite.Create(pic, 1f),
                 Mask = mask,
                 InteriorPixels = Rect.MinMax(Left - W / 2f, Floor - H / 2f, Right - W / 2f, Rim - H / 2f),
+                Inside = new[] { new Vector2(Right, Rim), new Vector2(Right, Floor), new Vector2(Left, Floor), new Vector2(Left, Rim) }
+                    .Select(p => p - new Vector2(W / 2f, H / 2f)).ToArray(),
             };
         }
 

@@ -9,13 +9,14 @@ public static partial class PlayScene
 {
     /// <summary>The missions of the play screen: the manager that counts the screen's reports, and its button
     /// (top right, with the badge, in the root made with the other controls) and list popup; the list's Go
-    /// buttons lead into the bar panel.</summary>
+    /// buttons lead into the bar panel, or to the glass and the coin offer.</summary>
     static void BuildMissions(PlayScreenTweens controls, BarManager bar)
     {
         var go = new GameObject("Quest Manager");
         go.SetActive(false);
         var quests = go.AddComponent<QuestManager>();
         quests.barManager = bar;
+        quests.guide = new PlayMissionGuide();
         go.SetActive(true);
 
         int slots = QuestSettings.Instance.maxQuests;

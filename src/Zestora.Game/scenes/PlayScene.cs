@@ -39,10 +39,7 @@ public static partial class PlayScene
         canvas.worldCamera = cam;
         canvas.planeDistance = 5f;
         canvas.sortingOrder = CanvasOrder;
-        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
+        Zestora.Shell.ScreenCanvas.ScaleLikeScreens(canvasGo.GetComponent<CanvasScaler>()!);
 
         var glassGo = GameObject.CreateUI("Glass", area);
         var glassRt = (RectTransform)glassGo.transform;
@@ -50,10 +47,13 @@ public static partial class PlayScene
         var glass = glassGo.AddComponent<GlassRect>();
         var rotor = glassGo.AddComponent<RotateByAccelerometer>();
         rotor.speed = 7f;
-        AddWall(glassRt, "Wall Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(60, 120));
-        AddWall(glassRt, "Wall Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(60, 120));
+        var fit = glassGo.AddComponent<GlassFitsArea>();
         glass.floorCollider = AddWall(glassRt, "Floor", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(120, 60));
         var picture = BuildPicture(glassRt, art);
+        fit.area = (RectTransform)area;
+        fit.glass = glass;
+        fit.picture = picture;
+        fit.Show(art);
 
         var liquid = BuildLiquid(picture, art);
 
@@ -140,9 +140,6 @@ public static partial class PlayScene
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art.Picture;
         sr.sortingOrder = GlassOrder;
-        var fit = go.AddComponent<PictureFitsInterior>();
-        fit.glass = glass;
-        fit.art = art;
         return go.transform;
     }
 

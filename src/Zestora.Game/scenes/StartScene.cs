@@ -39,11 +39,17 @@ public static class StartScene
             new Vector2(620, 200), icon: "Icons/play");
         Localise(play.GetComponentInChildren<Text>(includeInactive: true), "play");
 
+        var layout = panelGo.AddComponent<TitleLayout>();
+        (layout.title, layout.tagline, layout.island) = (title.rectTransform, tagline.rectTransform, island.rectTransform);
+        layout.play = (RectTransform)play.transform;
+
         CustomToast.Build(canvas);
 
         var screen = new GameObject("Start Screen").AddComponent<TitleScreen>();
         screen.panel = panelGo.GetComponent<CanvasGroup>();
         screen.playButton = play;
+        var enterPlays = play.gameObject.AddComponent<PopupDefaultButton>();
+        (enterPlays.screen, enterPlays.button) = (screen, play);
         new GameObject("Helper").AddComponent<Helper>();
         AddServices();
     }

@@ -24,11 +24,13 @@ public class PlaybackScriptTests : IDisposable
             "4 KEY escape\n" +
             "4.5 hold Left 1.25\n" +
             "5 screenshot out/shots/start screen#1.png\n" +
+            "5.5 resize 1280 720\n" +
             "6 quit\n");
         Assert.Empty(s.Errors);
         Assert.Equal(
             new[] { PlaybackAction.Tilt, PlaybackAction.Shake, PlaybackAction.Press, PlaybackAction.Release, PlaybackAction.Click,
-                    PlaybackAction.Drag, PlaybackAction.Key, PlaybackAction.Hold, PlaybackAction.Screenshot, PlaybackAction.Quit },
+                    PlaybackAction.Drag, PlaybackAction.Key, PlaybackAction.Hold, PlaybackAction.Screenshot, PlaybackAction.Resize,
+                    PlaybackAction.Quit },
             s.Commands.Select(c => c.Action));
         var c = s.Commands;
         Assert.Equal((0f, -35.5f, 3), (c[0].Time, c[0].Degrees, c[0].Line));
@@ -39,7 +41,8 @@ public class PlaybackScriptTests : IDisposable
         Assert.Equal(Key.Escape, c[6].Key);
         Assert.Equal((Key.Left, 1.25f), (c[7].Key, c[7].Duration));
         Assert.Equal("out/shots/start screen#1.png", c[8].Path);
-        Assert.Equal(6f, c[9].Time);
+        Assert.Equal(new Vector2(1280, 720), c[9].To);
+        Assert.Equal(6f, c[10].Time);
     }
 
     [Theory]
@@ -73,10 +76,14 @@ public class PlaybackScriptTests : IDisposable
             "7",                      // 12 no command
             "8 screenshot",           // 13 no file
             "9 tilt 1,5",             // 14 not an invariant number
-            "10 quit"));              // 15 fine
-        Assert.Equal(Enumerable.Range(2, 13), s.Errors.Select(e => e.Line));
-        Assert.Equal(new[] { 1, 15 }, s.Commands.Select(c => c.Line));
-        Assert.Equal(13, log.Lines.Count(l => l.Level == LogLevel.Warning));
+            "9 resize 1280",          // 15 no height
+            "9 resize 1280.5 720",    // 16 not whole pixels
+            "9 resize 0 720",         // 17 no window that small
+            "9 resize 99999 720",     // 18 nor that large
+            "10 quit"));              // 19 fine
+        Assert.Equal(Enumerable.Range(2, 17), s.Errors.Select(e => e.Line));
+        Assert.Equal(new[] { 1, 19 }, s.Commands.Select(c => c.Line));
+        Assert.Equal(17, log.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.True(log.Contains(LogLevel.Warning, "line 4: unknown command \"jump\""));
         Assert.True(log.Contains(LogLevel.Warning, "line 7: unknown key \"Banana\""));
     }

@@ -84,6 +84,16 @@ public class ScriptedInputTests : IDisposable
         Assert.Equal(new[] { 1, 30 }, FramesWhere(f, x => x.Pressed));
     }
 
+    [Fact]
+    public void A_resize_asks_for_the_window_size_on_its_frame()
+    {
+        Play("0.5 resize 1280 720");
+        var asked = new List<(int, int, int)>();
+        device.ResizeRequested += (w, h) => asked.Add((host.FramesRun + 1, w, h)); // during its frame
+        Run(40);
+        Assert.Equal(new[] { (30, 1280, 720) }, asked);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f, 1f)]     // the size it was written for: pixels as they stand
     [InlineData(2560, 1440, 2f, 2f)]    // full screen on a bigger monitor: scaled with the window

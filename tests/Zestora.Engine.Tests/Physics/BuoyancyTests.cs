@@ -48,6 +48,31 @@ public class BuoyancyTests : PhysicsScene
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Held_in_a_container_only_what_lies_inside_it_floats(bool clockwise)
+    {
+        var fx = Pool();
+        // A glass 2 wide in the middle of the pool, given as a rectangle's corners come (either way round).
+        var glass = new[] { new Vector2(-1, -6), new Vector2(-1, 1), new Vector2(1, 1), new Vector2(1, -6) };
+        if (!clockwise) Array.Reverse(glass);
+        fx.SetContainer(glass);
+        Assert.True(fx.HoldsPoint(new Vector2(0.9f, -5f)));
+        Assert.False(fx.HoldsPoint(new Vector2(1.1f, -5f)));
+        var inside = Block("inside", new Vector2(0, 1), density: 0.5f);
+        var beside = Block("beside", new Vector2(3, 1), density: 0.5f);
+        Seconds(6f);
+        Assert.Equal(0f, inside.worldCenterOfMass.Y, 1);
+        Assert.True(beside.position.Y < -6f, $"beside the glass it floated, at {beside.position.Y}");
+
+        fx.ClearContainer();
+        Assert.True(fx.HoldsPoint(new Vector2(3f, -5f)));
+        var later = Block("later", new Vector2(3, 1), density: 0.5f);
+        Seconds(6f);
+        Assert.Equal(0f, later.worldCenterOfMass.Y, 1);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
     [InlineData(200f)]

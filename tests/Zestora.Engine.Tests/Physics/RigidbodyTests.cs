@@ -19,6 +19,21 @@ public class RigidbodyTests : PhysicsScene
         Assert.Equal(rested, box.position.Y);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_box_falls_once_the_floor_under_it_is_moved_away(bool staticBody)
+    {
+        var floor = Floor(top: 0f, width: 4f);
+        // A floor of its own collider, or one held by a static rigidbody: either way moved by its transform.
+        if (staticBody) floor.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        var box = Box("box", new Vector2(0, 0.6f));
+        Assert.True(host.RunUntil(box.IsSleeping, 300), "the box never fell asleep on the floor");
+        floor.transform.position += new Vector3(10, 0, 0);
+        Seconds(0.5f);
+        Assert.True(box.position.Y < -0.5f, $"the box hangs in the air at {box.position.Y}");
+    }
+
     [Fact]
     public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity()
     {

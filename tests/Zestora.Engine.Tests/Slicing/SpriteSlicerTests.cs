@@ -118,6 +118,19 @@ public class SpriteSlicerTests : IDisposable
     }
 
     [Fact]
+    public void A_shred_too_small_to_touch_anything_is_not_made()
+    {
+        // A shred of a shred: a few thousandths of a unit across, where some pieces fall under the physics' smallest shape.
+        var crumb = Fruit("crumb", Vector2.Zero);
+        crumb.transform.localScale = new Vector3(0.008f, 0.008f, 1f);
+        host.RunFrame();
+        var result = SpriteSlicer.Explode(crumb, cuts: 4, force: 0.1f, destroyOriginal: true, random: new Random(5))!;
+        host.RunFrame();
+        Assert.NotEmpty(result.pieces);
+        Assert.All(result.pieces, p => Assert.True(p.GetComponent<PolygonCollider2D>()!.shapeCount > 0, $"{p.name} has no shape"));
+    }
+
+    [Fact]
     public void An_object_with_nothing_to_cut_gives_no_result()
     {
         var empty = new GameObject("nothing");

@@ -117,6 +117,7 @@ public class AchievementManagerTests : ServicesRig
         Assert.Equal(10, Stored()!.info.Single(i => i.achieveName == A.iceman).currProgress);
 
         Restart();
+        Assert.Equal(saves + 1, SavesOf(GameConstants.achieveDataFileName));   // the quit, not the quit and the close
         var next = Manager();
         Assert.Equal(10, next.Achievements[A.iceman].currProgress);
         Assert.Equal("{\"achieveName\":5,\"currProgress\":10,\"isCompleted\":false}",

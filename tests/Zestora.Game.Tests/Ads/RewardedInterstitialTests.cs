@@ -38,15 +38,28 @@ public class RewardedInterstitialTests
         Assert.False(s.Ads.IsShowing);
     }
 
-    [Fact]
-    public void Cancel_stops_the_count_and_shows_no_ad()
+    sealed class ScreenBehind : Zestora.Shell.EscapeBehaviour
+    {
+        public Action? back;
+        public override void OnEscape() => back?.Invoke();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancel_or_the_back_key_stops_the_count_and_shows_no_ad_and_the_screen_behind_stays(bool backKey)
     {
         using var s = Unblocked();
+        var screen = new GameObject("Screen").AddComponent<ScreenBehind>();
+        screen.back = s.Record("screen back");
+        Zestora.Shell.EscapeBehaviour.Escape_Connect(screen);
         s.Ads.ShowRewardedInterstitialAd(_ => s.Events.Add("reward"), s.Record("cancel"), s.Record("none"));
         s.Host.RunSeconds(0.6f);
-        Object.FindObjectOfType<RewardedInterAdPopup>()!.Cancel();
+        if (backKey) { s.Host.ManualInput!.Tap(Key.Escape); s.Host.RunFrame(); }
+        else Object.FindObjectOfType<RewardedInterAdPopup>()!.Cancel();
         s.Host.RunSeconds(3f);
         Assert.Equal(new[] { "cancel" }, s.Events);
+        Assert.True(Zestora.Shell.EscapeBehaviour.Escape_IsConnected(screen));
         Assert.Null(LocalAdScreen.Current);
         Assert.Null(Object.FindObjectOfType<RewardedInterAdPopup>());
     }

@@ -11,10 +11,13 @@ namespace Zestora.Game.Tests.Bar;
 public class MidDrinkAllocationTests : IDisposable
 {
     const int Window = 60;
-    // The physics library allocates for its own sensor and contact work: about 53 KB over a window of the mix,
-    // about 110 KB while the pieces slide along the tilted wall, about 910 KB (18 KB a step for the pile's ~590
-    // contacts) with forty pieces afloat. A bound, so a leak of ours cannot hide in it.
-    const long MixBound = 96 * 1024, PourBound = 192 * 1024, AfloatBound = 1152 * 1024;
+    // The physics library allocates for its own sensor and contact work: 65 to 230 KB over a window of the mix
+    // (the pile churns against the glass's walls, whose blocks follow its outline, and the shreds the flow cannot
+    // lift over the rim stay in the glass, meeting the blade: the share swings with the walls' shape), about
+    // 110 KB while the pieces slide along the tilted wall, about 910 KB (18 KB a step for the pile's ~590
+    // contacts) with forty pieces afloat. A bound, so a leak of ours cannot hide in it; what we allocate
+    // ourselves is counted apart and must stay at nothing.
+    const long MixBound = 320 * 1024, PourBound = 192 * 1024, AfloatBound = 1152 * 1024;
 
     readonly StateScope state = new();
     readonly Host host = Host.Headless();

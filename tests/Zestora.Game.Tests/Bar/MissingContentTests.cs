@@ -1,36 +1,48 @@
 using OndraWaterKit;
+using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Game.Tests.Core;
 using Zestora.Scenes;
 
 namespace Zestora.Game.Tests.Bar;
 
-/// <summary>The play screen with an empty content folder: every missing picture and shader is logged, the scene
-/// still runs, and what is drawn falls back to something visible.</summary>
-public class MissingContentTests : IDisposable
+/// <summary>An empty content folder for one test, with every record loaded from a folder forgotten on the way in
+/// and on the way out: the catalogues are loaded once a run, and an empty one left behind starves every later
+/// test of fruit.</summary>
+public sealed class EmptyContentScope : IDisposable
 {
     readonly string contentRoot = Resources.ContentRoot;
     readonly string empty = Directory.CreateTempSubdirectory("zestora-empty-content").FullName;
-    readonly MemoryLogSink log = new();
+    public readonly MemoryLogSink Log = new();
 
-    public MissingContentTests()
+    public EmptyContentScope()
     {
-        Log.ConsoleEnabled = false;
-        Log.AddSink(log);
+        Engine.Log.ConsoleEnabled = false;
+        Engine.Log.AddSink(Log);
         Resources.ContentRoot = empty;
+        LoadedContent.Forget();
         PlayerState.UseInMemory(Path.Combine(empty, "data"));
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
-        Log.ConsoleEnabled = true;
+        Engine.Log.RemoveSink(Log);
+        Engine.Log.ConsoleEnabled = true;
         Resources.ContentRoot = contentRoot;
+        LoadedContent.Forget();
         Directory.Delete(empty, recursive: true);
     }
+}
 
+/// <summary>The play screen with an empty content folder: every missing picture and shader is logged, the scene
+/// still runs, and what is drawn falls back to something visible.</summary>
+public class MissingContentTests
+{
     [Fact]
     public void Play_screen_runs_on_fallbacks_and_logs_what_is_missing()
     {
+        using var content = new EmptyContentScope();
+        var log = content.Log;
         using var host = Host.Headless();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Play);
@@ -48,5 +60,18 @@ public class MissingContentTests : IDisposable
         Assert.Contains(log.Lines, l => l.Message.Contains("\"Localization\""));
         var hint = Zestora.Engine.Object.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.name == "Controls Hint");
         Assert.Contains("Space", hint.text);
+    }
+
+    [Fact]
+    public void Back_in_the_real_content_folder_the_authored_catalogues_are_read_again()
+    {
+        using (new EmptyContentScope())
+        {
+            using var host = Host.Headless();
+            Assert.Empty(IngredientData.Instance.units);
+            Assert.Empty(CocktailData.Instance.units);
+        }
+        Assert.Contains(IngredientData.Instance.units, u => u.@class == IngredientData.Class.Regular && u.floaters is { Length: > 0 });
+        Assert.NotEmpty(CocktailData.Instance.units);
     }
 }

@@ -40,7 +40,7 @@ public class AuthoredContentTests : CatalogueFixture
         _ = (CocktailData.Instance, IngredientData.Instance, GlassData.Instance, StickerData.Instance, ToolsData.Instance,
             BackgroundsData.Instance, BalanceData.Instance, ExtraColorData.Instance, RecipesData.Instance);
         // A new player has no data folder yet: that warning is expected, anything else is not.
-        var bad = LogLines.Lines.Where(l => l.Level >= LogLevel.Warning && l.Message != "Directory does not exist").Select(l => l.Message);
+        var bad = LogLines.Lines.Where(l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("Directory does not exist")).Select(l => l.Message);
         Assert.Empty(bad);
     }
 

@@ -60,11 +60,11 @@ public class DataSaverTests : IDisposable
     public void A_missing_folder_or_file_gives_nothing_with_its_log_line()
     {
         Assert.Null(DataSaver.LoadData<Progress>(Achieve));
-        Assert.True(state.Log.Contains(LogLevel.Warning, "Directory does not exist"));
+        Assert.True(state.Log.Contains(LogLevel.Warning, "Directory does not exist: " + state.DataDir));
 
         DataSaver.SaveData(Sample(), GameConstants.miniGameDataFileName);
         Assert.Null(DataSaver.LoadData<Progress>(GameConstants.dailyQuestDataFileName));
-        Assert.True(state.Log.Contains(LogLevel.Info, "File does not exist"));
+        Assert.True(state.Log.Contains(LogLevel.Info, "File does not exist: " + state.DataFile("DailyQuestData")));
         Assert.False(DataSaver.DeleteData(GameConstants.dailyQuestDataFileName));
         Assert.True(DataSaver.DeleteData(GameConstants.miniGameDataFileName));
         Assert.False(File.Exists(state.DataFile("MiniGameData")));

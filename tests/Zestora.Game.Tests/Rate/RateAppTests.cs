@@ -18,21 +18,12 @@ public class RateAppTests : ServicesRig
         public ReviewOperation LaunchReviewFlow(ReviewInfo info) { Launches++; return ReviewOperation.Done(launch); }
     }
 
-    sealed class FakeOpener : IUrlOpener
-    {
-        public readonly List<string> Opened = new();
-        public void Open(string url) => Opened.Add(url);
-    }
-
-    readonly FakeOpener opener = new();
-
     RateApp Rate(IReviewService? review, float startDelay = 2f)
     {
         var rate = new GameObject("Rate").AddComponent<RateApp>();
         rate.startDelaySec = startDelay;
         rate.laterDelaySec = 5f;
         rate.reviewService = review;
-        rate.urlOpener = opener;
         host.RunFrame();
         return rate;
     }
@@ -72,7 +63,7 @@ public class RateAppTests : ServicesRig
     }
 
     [Fact]
-    public void Postponing_restarts_the_delay_and_the_store_page_opens_on_request()
+    public void Postponing_restarts_the_delay_and_rate_us_opens_the_review_at_once()
     {
         var review = new FakeReview(ReviewErrorCode.NoError, ReviewErrorCode.NoError);
         var rate = Rate(review, startDelay: 0f);
@@ -82,13 +73,19 @@ public class RateAppTests : ServicesRig
         Assert.Equal(0, review.Requests);
 
         rate.ShowPopupForce();
-        Assert.Equal(new[] { "market://details?id=" + RateApp.PACKAGE_ID }, opener.Opened);
+        host.RunFrames(2);
+        Assert.Equal((1, 1), (review.Requests, review.Launches));
+        Assert.False(rate.IsActive); // asked: the prompt does not come again
+
+        rate.ShowPopupForce(); // the button works again after the player was asked
+        host.RunFrames(2);
+        Assert.Equal((2, 2), (review.Requests, review.Launches));
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_in_game_dialog_opens_the_store_page_only_when_the_player_chooses_to_rate(bool rateNow)
+    public void The_in_game_dialog_keeps_the_stars_only_when_the_player_chooses_to_rate_and_opens_nothing(bool rateNow)
     {
         ServicesWiring.Install();
         var rate = Rate(review: null, startDelay: 0f);
@@ -98,10 +95,17 @@ public class RateAppTests : ServicesRig
         Assert.NotNull(dialog);
         Assert.True(rate.IsReviewing);
 
-        (rateNow ? dialog!.btnYes : dialog!.btnNo)!.onClick.Invoke();
+        int started = RecordingStarter.Instance.Started.Count;
+        Assert.False(dialog!.btnYes!.interactable); // a rating needs a star first
+        var stars = dialog.GetComponentsInChildren<Button>().Where(b => b.name.StartsWith("Star ")).OrderBy(b => b.name).ToList();
+        Assert.Equal(5, stars.Count);
+        stars[3].onClick.Invoke();
+        Assert.True(dialog.btnYes.interactable);
+        (rateNow ? dialog.btnYes : dialog.btnNo)!.onClick.Invoke();
         host.RunSeconds(1f);
         Assert.False(rate.IsReviewing);
-        Assert.Equal(rateNow ? 1 : 0, opener.Opened.Count);
+        Assert.Equal(rateNow ? 4 : 0, PlayerPrefsUtility.Get(InGameReviewService.StarsKey, 0));
+        Assert.Equal(started, RecordingStarter.Instance.Started.Count);
         Assert.Null(Engine.Object.FindObjectOfType<Zestora.Shell.PopupYesNo>());
         Assert.False(LogLines.Contains(LogLevel.Warning, "review launch failed"));
     }

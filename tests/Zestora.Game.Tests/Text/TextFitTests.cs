@@ -200,8 +200,8 @@ public class TextFitTests : IDisposable
         Speak(code);
         var toast = CustomToast.Build(ScreenCanvas.Canvas("Canvas"));
         var config = new RewardedAdsConfig();
-        foreach (var key in new[] { config.msgError, config.msgSkipped, "ad_debug_reward", "glass_is_full",
-                                    SettingsManager.CameraFailedKey })
+        foreach (var key in new[] { config.msgError, config.msgSkipped, AdsDebugKeys.PaidKey, AdsDebugKeys.UnpaidKey, "glass_is_full",
+                                    SettingsManager.CameraFailedKey, "rate_thanks", Zestora.Bar.PlayMissionGuide.TiltHintKey })
         {
             toast.text!.text = PopupTexts.Get(null, key);
             Assert.NotEqual(key, toast.text.text);

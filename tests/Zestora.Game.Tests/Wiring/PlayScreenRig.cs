@@ -19,13 +19,13 @@ public sealed class PlayScreenRig : IDisposable
     public readonly FakeAnalytics Analytics = new();
     public readonly MemoryLogSink LogLines = new();
 
-    public PlayScreenRig(int coins = 0)
+    public PlayScreenRig(int coins = 0, int width = 540, int height = 960)
     {
         PlayerState.UseInMemory(Root);
         GameStaticData.ResetForTests();
         Log.AddSink(LogLines);
         Log.ConsoleEnabled = false;
-        Host = Host.Headless();
+        Host = Host.Headless(width, height);
         Zestora.Progression.QuestWiring.Install();
         ServicesWiring.Install();
         var analytics = AnalyticsManager.Instance;

@@ -5,10 +5,13 @@ namespace Zestora.ArtGen;
 /// <summary>The title screen's island, beach umbrella and corner leaves, and the category tab icons.</summary>
 public static class TitleArt
 {
-    public const int IslandW = 900, IslandH = 620;
+    /// <summary>The island's picture; the crowns take the top 170 pixels, so no frond is cut at the edge.</summary>
+    public const int IslandW = 900, IslandH = 790;
+    const float CrownRoom = 170;
 
     public static void Island(SKCanvas c)
     {
+        c.Translate(0, CrownRoom);
         float cx = IslandW / 2f, y = 470;
         // Shallow water ring and sand.
         using (var p = Fx.Radial(new(cx, y), 440, new[] { Col.Hex("8FF2F0").A(0.9f), Col.Hex("4FD6E8").A(0.7f), Col.Hex("4FD6E8").A(0) }, new[] { 0, 0.7f, 1 }))

@@ -17,6 +17,9 @@ public readonly struct Glyph
 public sealed class FontAtlas
 {
     const int Padding = 1, MaxAtlas = 8192;
+    /// <summary>Largest size that starts with the common set: above it a full set takes megabytes of atlas
+    /// and a visible share of the first frame, for a title that shows a few letters.</summary>
+    internal const int PrefillMaxSize = 64;
     readonly Font face;
     readonly Dictionary<int, Entry> entries = new();
     readonly HashSet<int> missing = new();
@@ -36,7 +39,8 @@ public sealed class FontAtlas
         ascent = (int)(face.File.Ascender * scale);
         lineHeight = pixelSize + MathF.Max(0, face.File.LineGap * scale);
         coverage = new byte[atlasW * atlasH];
-        Request(Font.DefaultCodepoints);
+        // From the face itself only: its fallbacks (a CJK face of many megabytes) load when a text needs them.
+        if (pixelSize <= PrefillMaxSize) Request(Font.DefaultCodepoints, withFallbacks: false);
     }
 
     public Font font => face;
@@ -92,19 +96,25 @@ public sealed class FontAtlas
     internal void ForgetMissing() => missing.Clear();
 
     /// <summary>Loads the given codepoints (a table's CJK glyphs, say) ahead of drawing.</summary>
-    public void Request(IEnumerable<int> codepoints)
+    public void Request(IEnumerable<int> codepoints) => Request(codepoints, withFallbacks: true);
+
+    void Request(IEnumerable<int> codepoints, bool withFallbacks)
     {
         var todo = codepoints.Where(c => c >= 32 && !entries.ContainsKey(c) && !missing.Contains(c)).Distinct().ToList();
         if (todo.Count == 0) return;
         int added = 0;
         foreach (var source in face.Chain())
         {
-            if (todo.Count == 0) break;
             // A fallback face is drawn at the size that gives it the same em as the face it stands in for.
             int size = source == face ? pixelSize
                 : Math.Max(1, (int)MathF.Round(pixelSize * source.File.HeightInEms / face.File.HeightInEms));
             var glyphs = GlyphRasterizer.Rasterize(source.File, size, todo);
-            if (glyphs == null) { Log.Warning($"font \"{source.name}\" could not be rasterised at {pixelSize}px"); continue; }
+            if (glyphs == null)
+            {
+                Log.Warning($"font \"{source.name}\" could not be rasterised at {pixelSize}px");
+                if (withFallbacks) continue;
+                break;
+            }
             var left = new List<int>();
             foreach (var g in glyphs)
             {
@@ -114,8 +124,11 @@ public sealed class FontAtlas
                 added++;
             }
             todo = left;
+            // Leave before the loop's next step loads a fallback face that is not needed.
+            if (todo.Count == 0 || !withFallbacks) break;
         }
-        foreach (var c in todo) missing.Add(c);
+        // Only a codepoint every face was asked for is known to be missing.
+        if (withFallbacks) foreach (var c in todo) missing.Add(c);
         if (added > 0) { version++; texDirty = true; }
     }
 

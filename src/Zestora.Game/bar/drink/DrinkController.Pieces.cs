@@ -120,6 +120,9 @@ public sealed partial class DrinkController
         if (floater != null && IsRepeatEntry(floater, dropCollider)) return;
         var liquid = Liquid;
         if (liquid == null || !liquid.IsWaterVisible || liquid.IsShaking) return;
+        // The liquid's body reaches out beside the glass, where a piece falls into nothing.
+        var at = dropCollider.bounds.center;
+        if (liquid.Buoyancy is { } held && !held.HoldsPoint(new System.Numerics.Vector2(at.X, at.Y))) return;
         if (floater != null && floater.LifeTime < NEW_PIECE_AGE) { Play(dropSound, 1f); return; }
         var body = dropCollider.attachedRigidbody;
         float sqr = body != null ? body.velocity.LengthSquared() : 0f;

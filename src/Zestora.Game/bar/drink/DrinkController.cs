@@ -126,6 +126,8 @@ public sealed partial class DrinkController : Behaviour
         }
         DrinkReports.PieceAdded(unit);
         Wire(floater, unit);
+        if (unit.@class == IngredientData.Class.Straw && Glass != null && floaterSetup != null)
+            StrawStand.Stand(floater, Glass, StrawStand.CountIn(floaterSetup.transform));
         _insideTotal += unit.sizeAdd;
         loudDrops.AddRange(floater.Colliders);
         floaterMaterial[floater] = floater.GetComponent<Rigidbody2D>()?.sharedMaterial;

@@ -14,14 +14,12 @@ public sealed partial class PlayScreenManager : ScreenManager
     /// <summary>Analytics event of the on-screen back button.</summary>
     public const string EVENT_CLICK_BACK = "ClickBackFromPlay";
 
-    /// <summary>Address of the privacy policy page.</summary>
-    public string policyUrl = "https://zestora.example/privacy";
     /// <summary>The screen's music.</summary>
     public AudioComponent? mainLoop;
     /// <summary>Volume of the music.</summary>
     public float generalVolume = 0.6f;
-    /// <summary>Opens an address; by default the desktop's opener.</summary>
-    public Action<string> openUrl = PlayScreenServices.OpenUrl;
+    /// <summary>Opens the privacy policy page; by default the desktop's opener.</summary>
+    public IUrlOpener urlOpener = new DesktopUrlOpener();
 
     bool leaving;
 
@@ -71,10 +69,10 @@ public sealed partial class PlayScreenManager : ScreenManager
         DailyQuestController.Instance.SetNeedShowPopup();
     }
 
-    /// <summary>Opens the privacy policy page.</summary>
-    public void PrivacyPolicy() => openUrl(policyUrl);
+    /// <summary>Opens our privacy policy page, or shows it in the game when there is no opener.</summary>
+    public void PrivacyPolicy() => Services.PrivacyPolicy.Open(urlOpener);
 
-    /// <summary>Shows the rate prompt at once.</summary>
+    /// <summary>Opens the in-game review at once.</summary>
     public void ShowRateUs() => PlayScreenServices.RatePopupForce();
 
     protected override void OnDestroy()

@@ -9,9 +9,11 @@ namespace Zestora.Bar;
 public sealed partial class LiquidManager
 {
     [NonCopied] readonly Vector3[] rimCorners = new Vector3[4];
+    [NonCopied] readonly Vector2[] insideCorners = new Vector2[4];
 
     protected override void LateUpdate()
     {
+        HoldLiquidInGlass();
         // While the cocktail's own pieces drop in, the body stays where it was put.
         if (m_isFilling && !_canAddWater) return;
         float dt = Time.deltaTime;
@@ -83,14 +85,28 @@ public sealed partial class LiquidManager
         var corner = glass.LowestPoint;
         float sin = rotor != null ? rotor.Sin : 0f;
         var t = liquid.transform;
-        t.position = new Vector3(corner.X, BodyY(corner.Y, LiquidLevel, sin, glass.CanvasRatio), t.position.Z);
+        float height = glass.WorldHeight;
+        t.position = new Vector3(corner.X, BodyY(corner.Y, LiquidLevel, sin, glass.CanvasRatio, height), t.position.Z);
+        KeepPictureHeight(height);
     }
 
-    /// <summary>World y of the body's centre for a corner height, level, tilt sine and canvas ratio.</summary>
-    public static float BodyY(float cornerY, float level, float sin, float canvasRatio)
+    /// <summary>The body is wider than the glass, so its surface stays whole at any tilt; only what lies inside
+    /// the glass floats, else a piece taken out of the glass would float on liquid nobody sees.</summary>
+    void HoldLiquidInGlass()
+    {
+        var buoyancy = Buoyancy;
+        if (buoyancy == null || glass == null) return;
+        glass.Rt.GetWorldCorners(rimCorners);
+        for (int i = 0; i < 4; i++) insideCorners[i] = new Vector2(rimCorners[i].X, rimCorners[i].Y);
+        buoyancy.SetContainer(insideCorners);
+    }
+
+    /// <summary>World y of the body's centre for a corner height, level, tilt sine and canvas ratio; a level of 1
+    /// is <paramref name="levelHeight"/> above the corner (the height of the glass's inside; 1.6 for the highball).</summary>
+    public static float BodyY(float cornerY, float level, float sin, float canvasRatio, float levelHeight = HALF_H)
     {
         float k = 1f - sin * sin * (1f - canvasRatio) * 0.5f;
-        return cornerY - HALF_H + k * (level - 0.01f) * HALF_H;
+        return cornerY - HALF_H + k * (level - 0.01f) * levelHeight;
     }
 
     /// <summary>Level per second lost over the rim.</summary>

@@ -50,6 +50,22 @@ public sealed partial class LiquidManager
         bubblesSound?.Stop();
     }
 
+    [NonCopied] float pictureHeight;
+
+    // The picture shows a full glass: from the surface of a full glass down to the floor, as a share of the body.
+    static float PictureShare(float glassHeight) => (BASE_LIQUID_LEVEL - 0.01f) * glassHeight / LIQUID_H;
+
+    /// <summary>Keeps the liquid's picture as tall as a full glass when another glass is put on.</summary>
+    void KeepPictureHeight(float glassHeight)
+    {
+        if (liquid == null || MathF.Abs(glassHeight - pictureHeight) < 1e-4f) return;
+        pictureHeight = glassHeight;
+        var r = liquid.Renderer;
+        r.GetPropertyBlock(block);
+        block.SetFloat(OndraWater.WaterTextureHeightName, PictureShare(glassHeight));
+        r.SetPropertyBlock(block);
+    }
+
     void SetLook(Texture2D? texture, float surfaceLevel)
     {
         if (texture == null) Log.Warning($"liquid: {cocktail?.ToString() ?? "no cocktail"} has no liquid picture; showing plain white");
@@ -60,8 +76,8 @@ public sealed partial class LiquidManager
             r.GetPropertyBlock(block);
             block.SetTexture(OndraWater.WaterTextureName, tex);
             block.SetFloat(OndraWater.SurfaceLevelName, surfaceLevel);
-            // The picture shows a full glass: from the surface of a full glass down to the floor.
-            block.SetFloat(OndraWater.WaterTextureHeightName, (BASE_LIQUID_LEVEL - 0.01f) * HALF_H / LIQUID_H);
+            pictureHeight = glass != null ? glass.WorldHeight : HALF_H;
+            block.SetFloat(OndraWater.WaterTextureHeightName, PictureShare(pictureHeight));
             r.SetPropertyBlock(block);
         }
         if (pourStream != null)

@@ -53,25 +53,33 @@ public static class LiquidSetup
     /// <summary>Gives the body a buoyancy area (when it has none) and droplets where pieces hit the surface.</summary>
     public static void PrepareBody(OndraWater liquid)
     {
-        if (liquid.GetComponent<BuoyancyEffector2D>() == null)
+        var buoyancy = liquid.GetComponent<BuoyancyEffector2D>();
+        if (buoyancy == null)
         {
-            var b = liquid.gameObject.AddComponent<BuoyancyEffector2D>();
-            b.density = 2.2f;
-            b.linearDrag = 2.5f;
-            b.angularDrag = 2f;
+            buoyancy = liquid.gameObject.AddComponent<BuoyancyEffector2D>();
+            buoyancy.density = 2.2f;
+            buoyancy.linearDrag = 2.5f;
+            buoyancy.angularDrag = 2f;
         }
+        // A straw stands in the drink instead of floating across it.
+        buoyancy.colliderMask &= ~(1 << StrawStand.Layer);
         liquid.RefreshContactComponents();
         liquid.OnCollisionSplashParticleEffect ??= SplashEffects.Droplets(DropColour, InsideOrder);
         liquid.ActivateSplashParticleEffect(true, liquid.ActivateConstantSplashParticleEffect);
     }
 
-    /// <summary>A glass-high area standing on the rim, 0.9 of the glass's width: the surface reaches into it
-    /// only where the rim has dipped under it.</summary>
+    /// <summary>Height of the pouring detector in glass heights: its width is 0.9 of its height times the
+    /// canvas's ratio, so this makes it exactly as wide as the rim.</summary>
+    public const float DetectorHeight = 1f / 0.9f;
+
+    /// <summary>An area standing on the rim, as wide as it: the surface reaches into it only where the rim has
+    /// dipped under it. Any narrower and a glass lying on its side keeps a layer along its wall that never
+    /// reaches the area, so the drink never ends.</summary>
     public static WaterPouringDetector BuildDetector(GlassRect glass, Collider2D? waterCollider)
     {
         var go = GameObject.CreateUI("Pouring Detector", glass.transform);
         go.SetActive(false);
-        ((RectTransform)go.transform).Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 2f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        ((RectTransform)go.transform).Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f + DetectorHeight), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         // A trigger only meets colliders that stand still when one side moves: a kinematic body makes it move.
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;

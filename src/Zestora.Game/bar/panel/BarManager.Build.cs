@@ -38,6 +38,9 @@ public sealed partial class BarManager
 
         BuildPool(root);
         var panel = BuildPanel(root, bar);
+        var placement = root.gameObject.AddComponent<BarPanelPlacement>();
+        placement.panel = panel;
+        placement.slide = bar.popupAnimation as PopupAppear;
         BuildTabs(panel, bar);
         var content = UiKit.Rect("Content", panel, Vector2.Zero, Vector2.One, new Vector2(0, -10), new Vector2(-64, -90));
 
@@ -212,10 +215,18 @@ public sealed partial class BarManager
         return button;
     }
 
+    /// <summary>Where stickers go on the glass's front, as fractions of its inside: clear of the band where the
+    /// pieces float on a full glass (its surface is at 0.8 of the height) and of the walls, so a sticker is on
+    /// the glass and not on the fruit.</summary>
+    static readonly Vector2[] StickerSpots =
+    {
+        new(0.36f, 0.32f), new(0.64f, 0.44f), new(0.42f, 0.56f), new(0.6f, 0.22f), new(0.38f, 0.44f),
+    };
+
     /// <summary>Anchor points spread over the glass's front, and the hidden sticker template.</summary>
     static void BuildStickerAnchors(RectTransform area, BarManager bar)
     {
-        var spots = new[] { new Vector2(0.32f, 0.34f), new Vector2(0.66f, 0.42f), new Vector2(0.42f, 0.6f), new Vector2(0.62f, 0.22f), new Vector2(0.36f, 0.76f) };
+        var spots = StickerSpots;
         var anchors = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
             anchors[i] = UiKit.Rect("Sticker Anchor " + i, area, spots[i], spots[i], Vector2.Zero, Vector2.Zero);

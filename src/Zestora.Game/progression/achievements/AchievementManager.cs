@@ -123,11 +123,16 @@ public class AchievementManager : Behaviour
         SetAchievementProgress(AchievementsName.collect_money, CurrentBalance());
     }
 
-    /// <summary>Writes every entry to "achieveData".</summary>
+    string? lastWritten;
+
+    /// <summary>Writes every entry to "achieveData", unless the file already holds exactly this (a quit both
+    /// quits and destroys the manager).</summary>
     public void Save()
     {
         var record = new AchievementInfoObject { info = _achievements.Values.ToList() };
-        DataSaver.SaveData(record, GameConstants.achieveDataFileName);
+        var json = record.ToJson();
+        if (json == lastWritten) return;
+        if (DataSaver.SaveData(record, GameConstants.achieveDataFileName)) lastWritten = json;
     }
 
     /// <summary>Adds a fresh entry for every achievement that has none.</summary>

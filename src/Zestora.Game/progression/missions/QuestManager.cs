@@ -33,6 +33,8 @@ public sealed partial class QuestManager : Behaviour
     public Dictionary<QuestType, int> occurances = new();
     /// <summary>The bar panel the go buttons open.</summary>
     public IMissionShop? barManager;
+    /// <summary>Where the missions done on the screen itself are done (set in the scene).</summary>
+    public IMissionGuide? guide;
 
     /// <summary>The mission manager of the current screen, or null on screens without missions.</summary>
     public static QuestManager? Instance
@@ -162,6 +164,13 @@ public sealed partial class QuestManager : Behaviour
     {
         if (barManager == null) { Log.Warning($"missions: no bar panel to open on tab {tip}"); return; }
         barManager.ShowPopup(tip);
+    }
+
+    /// <summary>Leads to where a mission that is not done in the bar panel is done (a mission's go button).</summary>
+    public void LeadTo(QuestType type)
+    {
+        if (guide == null) { Log.Warning($"missions: nothing leads to a {type} mission on this screen"); return; }
+        guide.LeadTo(type);
     }
 
     static void Credit(int coins)

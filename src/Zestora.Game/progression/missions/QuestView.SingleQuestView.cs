@@ -80,11 +80,16 @@ public sealed partial class QuestView
             _ => -1,
         };
 
-        /// <summary>Opens the bar panel where the mission can be advanced (nothing for the other types).</summary>
+        /// <summary>Closes the list and leads to where the mission is done: the bar panel on its tab, or the
+        /// play screen itself for drinking, filling and the coin video.</summary>
         public void NextScreen(QuestManager.QuestType questType)
         {
+            QuestView.Instance?.HideQuestPanel();
+            var manager = QuestManager.Instance;
+            if (manager == null) return;
             int tab = ShopTab(questType);
-            if (tab >= 0) QuestManager.Instance?.OpenShop(tab);
+            if (tab >= 0) manager.OpenShop(tab);
+            else manager.LeadTo(questType);
         }
 
         /// <summary>Slides the old contents out as a copy and fades the row back in once

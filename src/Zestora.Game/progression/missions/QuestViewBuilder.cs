@@ -29,7 +29,7 @@ public static class QuestViewBuilder
         var popup = PopupBuilder.Build<PopupScroll>(canvas, "MissionsPopup",
             new PopupLayout { titleKey = "quests_title", style = PopupStyle.Wow, size = new Vector2(PanelWidth, height) }, out var panel);
         view.questsPopup = popup;
-        Close(panel, view);
+        PopupBuilder.CloseButton(popup, panel, view.HideQuestPanel);
 
         var rows = new QuestView.SingleQuestView[slots];
         var group = new PopupScroll.Group();
@@ -68,18 +68,6 @@ public static class QuestViewBuilder
         badge = b.gameObject;
         badge.SetActive(false);
         return button;
-    }
-
-    static void Close(RectTransform panel, QuestView view)
-    {
-        var rt = UiKit.Rect("Close", panel, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 110));
-        var img = UiKit.Image(rt.gameObject, "Buttons/button_round_pink");
-        img.preserveAspect = true;
-        var close = rt.gameObject.AddComponent<Button>();
-        close.targetGraphic = img;
-        var cross = UiKit.Rect("Cross", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(56, 56));
-        UiKit.Image(cross.gameObject, "Icons/close").preserveAspect = true;
-        close.onClick.AddListener(view.HideQuestPanel);
     }
 
     static QuestView.SingleQuestView Row(RectTransform panel, int index, float y)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Zestora.Engine;
 
 namespace Zestora.Services;
@@ -8,44 +7,11 @@ namespace Zestora.Services;
 /// buttons and the overlay canvases the ads draw on, above every screen.</summary>
 internal static class AdUi
 {
-    public const string Kit = "Art/UI/";
-    static Dictionary<string, Vector4>? slices;
+    public const string Kit = Zestora.Shell.UiKit.ROOT;
 
     /// <summary>A UI kit picture by its path under Art/UI (without extension), with its border when it
-    /// has one; null (logged once by the loader) when the picture is missing.</summary>
-    public static Sprite? KitSprite(string name)
-    {
-        var path = Kit + name;
-        if (!Resources.Exists(path)) return null;
-        var plain = Resources.LoadSprite(path);
-        if (plain == null) return null;
-        if (!Slices().TryGetValue(name + ".png", out var border)) return plain;
-        return Sprite.Create(plain.texture, plain.rect, new Vector2(0.5f, 0.5f), plain.pixelsPerUnit, border);
-    }
-
-    static Dictionary<string, Vector4> Slices()
-    {
-        if (slices != null) return slices;
-        slices = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        try
-        {
-            var json = Resources.Exists(Kit + "slices.json") ? Resources.LoadText(Kit + "slices.json") : null;
-            if (json == null) return slices;
-            using var doc = JsonDocument.Parse(json);
-            foreach (var p in doc.RootElement.GetProperty("slices").EnumerateObject())
-            {
-                var v = p.Value;
-                // Sprite borders are left, bottom, right, top.
-                slices[p.Name] = new Vector4(v.GetProperty("left").GetSingle(), v.GetProperty("bottom").GetSingle(),
-                                             v.GetProperty("right").GetSingle(), v.GetProperty("top").GetSingle());
-            }
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            Log.Warning($"ads: {Kit}slices.json cannot be read ({e.Message}); pictures are drawn unsliced");
-        }
-        return slices;
-    }
+    /// has one; null when the picture is missing.</summary>
+    public static Sprite? KitSprite(string name) => Resources.Exists(Kit + name) ? Zestora.Shell.UiKit.Sprite(name) : null;
 
     /// <summary>A screen-space canvas over everything, scaled like the game's screens (1080 × 1920).</summary>
     public static Canvas OverlayCanvas(string name, int sortingOrder)
@@ -54,10 +20,7 @@ internal static class AdUi
         var canvas = go.GetComponent<Canvas>()!;
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.sortingOrder = sortingOrder;
-        var scaler = go.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
+        Zestora.Shell.ScreenCanvas.ScaleLikeScreens(go.GetComponent<CanvasScaler>()!);
         return canvas;
     }
 

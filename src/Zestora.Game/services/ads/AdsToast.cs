@@ -12,7 +12,12 @@ public static class AdsToast
     public static void ShowKey(string? key)
     {
         if (string.IsNullOrEmpty(key)) return;
-        var text = AdsText.Get(key);
+        ShowText(AdsText.Get(key));
+    }
+
+    /// <summary>Shows a text already in the player's language.</summary>
+    public static void ShowText(string text)
+    {
         Log.Info($"toast: {text}");
         Show?.Invoke(text);
     }

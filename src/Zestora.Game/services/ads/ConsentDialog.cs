@@ -53,6 +53,7 @@ public sealed class ConsentDialog : Behaviour
 
         var card = AdUi.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(880, 900));
         AdUi.Picture(card, "Panels/panel", Color.White, new Color(1f, 0.96f, 0.88f));
+        card.gameObject.AddComponent<Zestora.Shell.PopupFit>().panel = card;
         var ribbon = AdUi.Rect("Ribbon", card, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(760, 180));
         AdUi.Picture(ribbon, "Panels/header", Color.White, new Color(1f, 0.42f, 0.55f));
         AdUi.Label(AdUi.Rect("Title", ribbon, Vector2.Zero, Vector2.One, new Vector2(0, 12), new Vector2(-200, -40)),
@@ -67,6 +68,7 @@ public sealed class ConsentDialog : Behaviour
 
         var accept = AdUi.Rect("Allow", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 150), new Vector2(380, 150));
         AdUi.TextButton(accept, "Buttons/button_green", AdsText.Get("consent_accept"), 46, out _).onClick.AddListener(() => Answer(true));
+        accept.gameObject.AddComponent<Zestora.Shell.PopupDefaultButton>().button = accept.GetComponent<Button>();
         var decline = AdUi.Rect("Not Now", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-210, 150), new Vector2(300, 150));
         AdUi.TextButton(decline, "Buttons/button_gray", AdsText.Get("consent_decline"), 42, out _).onClick.AddListener(() => Answer(false));
     }

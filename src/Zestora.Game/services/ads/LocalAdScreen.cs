@@ -1,13 +1,15 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
 /// <summary>A full-screen ad of the local service: a dark backdrop, a friendly offer card, a countdown and a
 /// close control at the top right. A rewarded video pays when its countdown ends; closing it earlier skips
-/// the reward. An interstitial's close control works once its short countdown is over. Runs on real time.</summary>
-public sealed class LocalAdScreen : Behaviour
+/// the reward. An interstitial's close control works once its short countdown is over. Runs on real time.
+/// While it is on screen it owns the back key, which works as its close control.</summary>
+public sealed class LocalAdScreen : EscapeBehaviour
 {
     internal sealed class Settings
     {
@@ -49,6 +51,9 @@ public sealed class LocalAdScreen : Behaviour
         var canvas = AdUi.OverlayCanvas("Ad Screen", 1000);
         Object.DontDestroyOnLoad(canvas.gameObject);
         var screen = canvas.gameObject.AddComponent<LocalAdScreen>();
+        // Never on the back stack: the press is taken before the stack, so nothing behind the ad reacts.
+        screen.escapeReaction = EscapeReaction.None;
+        KeyOwner = screen;
         screen.settings = settings;
         screen.events = events;
         screen.Build(canvas.rectTransform);
@@ -68,8 +73,17 @@ public sealed class LocalAdScreen : Behaviour
         events.Closed?.Invoke();
     }
 
+    /// <summary>The back key: the close control (a video closed early is skipped).</summary>
+    public override void OnEscape()
+    {
+        if (closed) return;
+        Log.Info(CanClose ? "ads: the back key closes the ad" : "ads: the back key waits for the ad's countdown");
+        Close();
+    }
+
     protected override void Update()
     {
+        base.Update();
         if (closed) return;
         float dt = Time.unscaledDeltaTime;
         elapsed += dt;
@@ -129,6 +143,7 @@ public sealed class LocalAdScreen : Behaviour
         // The offer card.
         var card = AdUi.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(900, 1240));
         AdUi.Picture(card, "Panels/panel", Color.White, new Color(1f, 0.96f, 0.88f));
+        card.gameObject.AddComponent<Zestora.Shell.PopupFit>().panel = card;
         var ribbon = AdUi.Rect("Ribbon", card, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(820, 190));
         AdUi.Picture(ribbon, "Panels/header", Color.White, new Color(1f, 0.42f, 0.55f));
         AdUi.Label(AdUi.Rect("Title", ribbon, Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -40)),
@@ -168,5 +183,7 @@ public sealed class LocalAdScreen : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        // Kept until the object goes, so a press in the frame the ad closed by itself is still the ad's.
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
     }
 }

@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Services;
 
 /// <summary>The popup before a rewarded interstitial: a title, a short text, a counter that counts the
 /// seconds down and a cancel button. When the count reaches 0 the popup closes and the ad starts;
-/// cancelling closes it without the ad. Its animations and count run on real time.</summary>
-public sealed class RewardedInterAdPopup : Behaviour
+/// cancelling closes it without the ad. Its animations and count run on real time. Like the ad it leads
+/// to, it owns the back key while open: Escape is its cancel button.</summary>
+public sealed class RewardedInterAdPopup : EscapeBehaviour
 {
     public const float HiddenY = -960f;
     public CanvasGroup? group;
@@ -30,6 +32,8 @@ public sealed class RewardedInterAdPopup : Behaviour
     public RewardedInterAdPopup Init(TextLocalizationKeys keys, int timeToShow)
     {
         keys ??= new TextLocalizationKeys();
+        escapeReaction = EscapeReaction.None;
+        KeyOwner = this;
         if (group != null) group.alpha = 0f;
         if (basePanel != null)
         {
@@ -104,6 +108,14 @@ public sealed class RewardedInterAdPopup : Behaviour
         Close(onCanceled);
     }
 
+    /// <summary>The back key: the cancel button.</summary>
+    public override void OnEscape() => Cancel();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
+    }
+
     void Close(Action? then)
     {
         if (closing) return;
@@ -133,6 +145,7 @@ public sealed class RewardedInterAdPopup : Behaviour
         var panel = AdUi.Rect("Base Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 820));
         p.basePanel = panel;
         AdUi.Picture(panel, "Panels/panel", Color.White, new Color(1f, 0.96f, 0.88f));
+        panel.gameObject.AddComponent<Zestora.Shell.PopupFit>().panel = panel;
         var ribbon = AdUi.Rect("Ribbon", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(760, 180));
         AdUi.Picture(ribbon, "Panels/header", Color.White, new Color(1f, 0.42f, 0.55f));
         p.title = AdUi.Label(AdUi.Rect("Title", ribbon, Vector2.Zero, Vector2.One, new Vector2(0, 12), new Vector2(-200, -40)), "", 58, Color.White, shadow: true);

@@ -36,12 +36,16 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
         Task<DependencyStatus> check;
         try { check = candidate.CheckAndFixDependenciesAsync(); }
         catch (Exception e) { Log.Error($"analytics: the readiness check failed to start: {e.Message}"); return; }
-        check.ContinueWith(t =>
-        {
-            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
-            if (status == DependencyStatus.Available) handle = candidate;
-            else Log.Error($"Could not resolve all analytics dependencies: {status}{(t.Exception != null ? " (" + t.Exception.GetBaseException().Message + ")" : "")}");
-        }, TaskScheduler.Default);
+        // A check that has already answered (the local one) makes the manager ready here and now.
+        if (check.IsCompleted) Apply(check, candidate);
+        else check.ContinueWith(t => Apply(t, candidate), TaskScheduler.Default);
+    }
+
+    void Apply(Task<DependencyStatus> t, IAnalyticsService candidate)
+    {
+        var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
+        if (status == DependencyStatus.Available) handle = candidate;
+        else Log.Error($"Could not resolve all analytics dependencies: {status}{(t.Exception != null ? " (" + t.Exception.GetBaseException().Message + ")" : "")}");
     }
 
     public void LogEvent(Event eventType) => LogEventInternal(eventType, null, null);

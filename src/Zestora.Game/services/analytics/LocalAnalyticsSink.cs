@@ -6,7 +6,8 @@ namespace Zestora.Services;
 
 /// <summary>The desktop's analytics service: every event becomes one JSON line appended to
 /// "analytics/events.jsonl" in the data folder, written in one piece so an interrupted run leaves at worst
-/// a torn last line, which readers skip. Ready once the folder proves writable.</summary>
+/// a torn last line, which readers skip. Ready once the folder proves writable; the check is local and
+/// answers at once.</summary>
 public sealed class LocalAnalyticsSink : IAnalyticsService
 {
     public const string FILE = "analytics/events.jsonl";
@@ -17,7 +18,9 @@ public sealed class LocalAnalyticsSink : IAnalyticsService
     /// <param name="folder">Where the file goes; the current data folder when null.</param>
     public LocalAnalyticsSink(DataFolder? folder = null) => this.folder = folder ?? PlayerState.Folder;
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Check());
+
+    DependencyStatus Check()
     {
         var path = folder.GetPath(FILE);
         if (path == null) return DependencyStatus.UnavailableInvalid;
@@ -32,7 +35,7 @@ public sealed class LocalAnalyticsSink : IAnalyticsService
             Log.Warning($"analytics: {path} is not writable: {e.Message}");
             return DependencyStatus.UnavailableOther;
         }
-    });
+    }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {

@@ -59,8 +59,8 @@ public class ConnectingPopup : PopupView
             rt.anchoredPosition += new Vector2(0, 60);
             rt.sizeDelta += new Vector2(0, -120);
         }
-        view.tryAgain = UiKit.Button(panel, "TryAgain", "green", PopupTexts.Get(null, TRY_AGAIN_KEY),
-            new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(420, 132));
+        view.tryAgain = PopupBuilder.FooterButton(panel, "TryAgain", "green", PopupTexts.Get(null, TRY_AGAIN_KEY), 0, 420);
+        PopupBuilder.DefaultButton(view, view.tryAgain);
         var busy = BusyIndicator.Create(panel, new Vector2(0, -60), 100, new Color(0.95f, 0.45f, 0.55f));
         view.indicator = busy.gameObject;
         busy.gameObject.SetActive(false);

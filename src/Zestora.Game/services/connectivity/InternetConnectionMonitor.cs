@@ -69,6 +69,19 @@ public sealed class InternetConnectionMonitor : Behaviour, IInternetConnectionMo
 
     /// <summary>Pings up to <c>maxTryCount</c> times. <paramref name="result"/> hears Disconnected once when
     /// there is no network, Disconnected after every timed-out ping, and Connected when a ping comes back.</summary>
+    /// <summary>Loads what the first check needs on a worker thread (the JSON reader, the network libraries),
+    /// so that the check, on the boot screen's first frame, does not wait for them.</summary>
+    public static void WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            InternetConnectionMonitorConfig.Load();
+            new DesktopNetworkReachability().Current("127.0.0.1");
+            using var ping = new System.Net.NetworkInformation.Ping();
+        }
+        catch (Exception e) { Log.Debug($"network warm-up: {e.Message}"); }
+    });
+
     public void ForceConnectionCheck(Action<ConnectionState>? result) => StartRoutine(ForceCheck(result));
 
     IEnumerator ForceCheck(Action<ConnectionState>? result)

@@ -3,10 +3,20 @@ using Zestora.Engine;
 
 namespace Zestora.Services;
 
+/// <summary>Starts a program that is already found: the real one starts a process, a test's only records.</summary>
+public interface IProgramStarter
+{
+    /// <summary>Starts <paramref name="exe"/> with the arguments one by one, without waiting; false when it did not start.</summary>
+    bool Start(string exe, IReadOnlyList<string> arguments);
+}
+
 /// <summary>Starts a desktop helper program found on the PATH with a list of arguments, never through a
 /// shell, so no text from data is ever read as a command line.</summary>
 public static class DesktopProgram
 {
+    /// <summary>What starts the programs; tests put one here that starts nothing.</summary>
+    public static IProgramStarter Starter { get; set; } = new ProcessStarter();
+
     /// <summary>The full path of <paramref name="program"/> on the PATH, or null.</summary>
     public static string? Find(string program)
     {
@@ -31,10 +41,7 @@ public static class DesktopProgram
         if (exe == null) { Log.Info($"{program} is not installed"); return false; }
         try
         {
-            var info = new ProcessStartInfo(exe) { UseShellExecute = false };
-            foreach (var a in arguments) info.ArgumentList.Add(a);
-            using var process = Process.Start(info);
-            return process != null;
+            return Starter.Start(exe, arguments);
         }
         catch (Exception e)
         {
@@ -42,20 +49,34 @@ public static class DesktopProgram
             return false;
         }
     }
+
+    sealed class ProcessStarter : IProgramStarter
+    {
+        public bool Start(string exe, IReadOnlyList<string> arguments)
+        {
+            var info = new ProcessStartInfo(exe) { UseShellExecute = false };
+            foreach (var a in arguments) info.ArgumentList.Add(a);
+            using var process = Process.Start(info);
+            return process != null;
+        }
+    }
 }
 
-/// <summary>Opens a web or store address.</summary>
+/// <summary>Opens an address in the desktop's viewer.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>True when an opener took the address; false when there is none or it failed.</summary>
+    bool Open(string url);
 }
 
-/// <summary>Opens addresses with the desktop's opener (xdg-open), or only logs them when there is none.</summary>
+/// <summary>Opens addresses with the desktop's opener (xdg-open), given as one argument.</summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
-        if (string.IsNullOrWhiteSpace(url)) { Log.Warning("no address to open"); return; }
-        if (!DesktopProgram.Start("xdg-open", url)) Log.Info("open this address: " + url);
+        if (string.IsNullOrWhiteSpace(url)) { Log.Warning("no address to open"); return false; }
+        if (DesktopProgram.Start("xdg-open", url)) return true;
+        Log.Info("no desktop opener for " + url);
+        return false;
     }
 }

@@ -6,14 +6,12 @@ using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
-/// <summary>Asks the player once per installation for a review, after a delay on real time; the store page
-/// can be opened at any time.</summary>
+/// <summary>Asks the player once per installation for a review, after a delay on real time; the rate-us
+/// button opens the review at any time. This build has no store page: the review is the in-game one.</summary>
 public class RateApp : Behaviour
 {
     /// <summary>True while the prompt may still be shown.</summary>
     public const string PREFS_REMIND_TO_RATE = "remindToRate";
-    /// <summary>The application's package identifier in the store.</summary>
-    public const string PACKAGE_ID = "com.zestora.game";
 
     static RateApp? instance;
 
@@ -26,8 +24,6 @@ public class RateApp : Behaviour
 
     /// <summary>The review service; the in-game dialog when not set before the first frame.</summary>
     public IReviewService? reviewService;
-    /// <summary>Opens the store page.</summary>
-    public IUrlOpener urlOpener = new DesktopUrlOpener();
 
     bool m_isActive;
     IReviewService? client;
@@ -42,9 +38,6 @@ public class RateApp : Behaviour
             return instance;
         }
     }
-
-    /// <summary>The store page of the game.</summary>
-    public static string AppMarketURL => "market://details?id=" + PACKAGE_ID;
 
     /// <summary>Whether the prompt may still be shown; stored at once and switching the per-frame countdown.</summary>
     public bool IsActive
@@ -65,7 +58,7 @@ public class RateApp : Behaviour
     {
         IsActive = PlayerPrefsUtility.Get(PREFS_REMIND_TO_RATE, true);
         delayTimer = startDelaySec;
-        client = reviewService ?? new InGameReviewService(() => AppMarketURL, urlOpener);
+        client = reviewService ?? new InGameReviewService();
     }
 
     protected override void Update()
@@ -86,8 +79,15 @@ public class RateApp : Behaviour
         IsActive = false;
     }
 
-    /// <summary>Opens the store page.</summary>
-    public void ShowPopupForce() => urlOpener.Open(AppMarketURL);
+    /// <summary>The rate-us button: the review at once, whatever the delay; the player counts as asked.</summary>
+    public void ShowPopupForce()
+    {
+        if (IsReviewing || client == null) return;
+        // Routines start only on an enabled component; once asked, the prompt's countdown is off again below.
+        enabled = true;
+        StartRoutine(Review());
+        IsActive = false;
+    }
 
     /// <summary>Postpones the prompt.</summary>
     public void HidePopup()

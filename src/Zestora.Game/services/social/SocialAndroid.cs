@@ -128,7 +128,7 @@ public class SocialAndroid : Behaviour, ISocial
 
     public void SignIn()
     {
-        Log.Error("Sing in");
+        Log.Info("Sign in");
         Service.Authenticate(silent: false, _ => { });
     }
 

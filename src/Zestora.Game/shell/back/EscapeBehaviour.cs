@@ -37,6 +37,17 @@ public abstract class EscapeBehaviour : Behaviour
         }
     }
 
+    static EscapeBehaviour? keyOwner;
+    static World? keyOwnerWorld;
+
+    /// <summary>While alive, takes every back press before the stack, which is left as it is: a full-screen ad
+    /// over every screen owns the back key, so nothing behind it reacts.</summary>
+    public static EscapeBehaviour? KeyOwner
+    {
+        get => Object.IsAlive(keyOwner) && ReferenceEquals(keyOwnerWorld, World.Current) ? keyOwner : null;
+        set { keyOwner = value; keyOwnerWorld = World.Current; }
+    }
+
     /// <summary>Entries on the stack, topmost first.</summary>
     public static IReadOnlyList<EscapeBehaviour> StackSnapshot => Stack.ToArray();
 
@@ -82,6 +93,7 @@ public abstract class EscapeBehaviour : Behaviour
     /// <summary>Handles one back press now: pops the topmost live entry and lets it react.</summary>
     public static void HandlePress()
     {
+        if (KeyOwner is { } owner) { owner.OnEscape(); return; }
         var s = Stack;
         while (s.Count > 0)
         {

@@ -63,10 +63,7 @@ public sealed class ToastMessage : Behaviour
         if (Object.IsAlive(nativeToast)) return nativeToast!;
         var canvasGo = GameObject.CreateUI("Native Toast Canvas", transform, typeof(Canvas), typeof(CanvasScaler));
         canvasGo.GetComponent<Canvas>()!.sortingOrder = SortingOrder;
-        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
+        ScreenCanvas.ScaleLikeScreens(canvasGo.GetComponent<CanvasScaler>()!);
         nativeToast = CustomToast.Build(canvasGo.transform);
         return nativeToast;
     }

@@ -20,17 +20,31 @@ public static class ScreenCanvas
         return cam;
     }
 
-    /// <summary>An overlay canvas scaled from the reference size, halfway between matching width and height.</summary>
+    /// <summary>An overlay canvas scaled as every screen is (<see cref="ScaleLikeScreens"/>).</summary>
     public static RectTransform Canvas(string name, int sortingOrder = 0)
     {
         var go = GameObject.CreateUI(name, null, typeof(Canvas), typeof(CanvasScaler));
         go.GetComponent<Canvas>()!.sortingOrder = sortingOrder;
-        var scaler = go.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = Reference;
-        scaler.matchWidthOrHeight = 0.5f;
+        ScaleLikeScreens(go.GetComponent<CanvasScaler>()!);
         return (RectTransform)go.transform;
     }
+
+    /// <summary>The one scaling of the game's screen canvases: the whole 1080 × 1920 reference fits in the window,
+    /// whatever its shape, and the canvas grows past it along the longer side. A layout made for the reference
+    /// therefore never runs off a window, and controls anchored to the edges stay at the window's edges.</summary>
+    public static void ScaleLikeScreens(CanvasScaler scaler)
+    {
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = Reference;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+    }
+
+    /// <summary>True when a canvas of this size (in canvas units) is wide enough to lay its screen out side by
+    /// side rather than in one portrait column.</summary>
+    public static bool IsLandscape(Vector2 canvasSize) => canvasSize.Y > 0 && canvasSize.X / canvasSize.Y >= LandscapeRatio;
+
+    /// <summary>Width ÷ height from which a screen switches to its side-by-side layout.</summary>
+    public const float LandscapeRatio = 1.2f;
 
     /// <summary>A picture that covers its parent whatever the window's shape, cropping what does not fit.</summary>
     public static Image? Cover(Transform parent, string resourcePath)
@@ -59,7 +73,7 @@ public static class ScreenCanvas
     public static Image Picture(Transform parent, string name, string kitPicture, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var img = Box(parent, name, anchor, position, size, typeof(Image)).GetComponent<Image>()!;
-        img.sprite = UiArt.Get(kitPicture);
+        img.sprite = UiKit.Sprite(kitPicture);
         if (img.sprite != null && img.sprite.border != Vector4.Zero) img.type = Image.Type.Sliced;
         else img.preserveAspect = true;
         img.raycastTarget = false;
@@ -114,7 +128,7 @@ public static class ScreenCanvas
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         float iconSpace = 0f;
-        if (icon != null && UiArt.Get(icon) != null)
+        if (icon != null && UiKit.Sprite(icon) != null)
         {
             float s = size.Y * 0.5f;
             iconSpace = s * 0.6f;

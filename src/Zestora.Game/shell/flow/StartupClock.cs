@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Zestora.Shell;
 
 /// <summary>Seconds since the process started, for start-up timing lines in the log.</summary>
-static class StartupClock
+public static class StartupClock
 {
     public static double SecondsSinceProcessStart()
     {

@@ -19,13 +19,23 @@ public sealed class TitleScreen : ScreenManager
             panel.FadeTo(1f, fadeInTime).SetEase(Ease.OutQuad).SetRealtime();
         }
         playButton?.onClick.AddListener(Play);
-        // The play screen is where Play leads: have it loaded by the time the button is pressed.
-        PrepareScreenNext();
+        // The play screen is where Play leads: have it loaded by the time the button is pressed, but build it
+        // once the panel has faded in, so the fade does not stall on it (an early Play loads it anyway).
+        StartRoutine(PrepareAfterFadeIn());
         Log.Debug($"title panel: first frame {StartupClock.SecondsSinceProcessStart():0.000} s after start");
     }
 
+    System.Collections.IEnumerator PrepareAfterFadeIn()
+    {
+        if (panel != null) yield return Wait.SecondsRealtime(fadeInTime);
+        if (!leaving) PrepareScreenNext();
+    }
+
+    bool leaving;
+
     public void Play()
     {
+        leaving = true;
         if (playButton != null) playButton.interactable = false;
         Escape_Disconnect(this);
         MoveToScreenNext(true);

@@ -33,26 +33,21 @@ public static class CoinPopupBuilder
         ((RectTransform)pay.transform).Set(Top, Top, new Vector2(70f, -640f), new Vector2(200f, 110f));
         UiKit.AddShadow(pay, new Color(0.45f, 0.22f, 0f, 0.45f), new Vector2(0f, -4f));
 
-        var watch = UiKit.Button(panel, "Watch Video", "green", PopupTexts.Get(null, "watch_video"), new Vector2(0.5f, 0f),
-            new Vector2(0f, 126f), new Vector2(580f, 132f));
-        var label = watch.transform.Find("Label") as RectTransform;
-        label?.Set(Vector2.Zero, Vector2.One, new Vector2(50f, 4f), new Vector2(-160f, -30f));
-        var badge = UiKit.Rect("Video", watch.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 6f), new Vector2(92f, 92f));
-        UiKit.Image(badge.gameObject, "video_badge_small").preserveAspect = true;
+        var watch = PopupBuilder.FooterButton(panel, "Watch Video", "green", PopupTexts.Get(null, "watch_video"), 0f, 580f,
+            icon: "video_badge_small");
         watch.onClick.AddListener(() =>
         {
             view.Hide();
             watchVideo();
         });
+        PopupBuilder.DefaultButton(view, watch);
+        PopupBuilder.CloseButton(view, panel);
 
-        var close = UiKit.CloseButton(panel);
-        close.onClick.AddListener(() => view.Hide());
-
-        var opener = panel.parent!.gameObject.AddComponent<PopupShowOnActivate>();
+        var opener = PopupBuilder.Backdrop(view).AddComponent<PopupShowOnActivate>();
         opener.view = view;
         return view;
     }
 
     /// <summary>The object whose switching on opens the popup: its dimmed backdrop.</summary>
-    public static GameObject OpenedBy(PopupAddMoney popup) => popup.transform.parent!.gameObject;
+    public static GameObject OpenedBy(PopupAddMoney popup) => PopupBuilder.Backdrop(popup);
 }

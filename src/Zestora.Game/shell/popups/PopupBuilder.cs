@@ -24,35 +24,39 @@ public sealed class PopupLayout
     public Vector2 size = new(880, 700);
 }
 
-/// <summary>Builds finished popups in a scene: a dimmed backdrop over the whole canvas, a nine-slice panel
-/// with a title ribbon, the message and the kit's buttons. The popup starts hidden; call Show on it.</summary>
+/// <summary>The one maker of the game's popups, so every popup is built and behaves the same: a dimmed backdrop
+/// over the whole canvas (a click on it, outside the panel, closes the popup as the back key does) that keeps
+/// the panel inside the window, a nine-slice panel with a title ribbon and the message, buttons in rows along
+/// the panel's foot, the round close control and the button Enter presses. The popup starts hidden; call Show
+/// on it.</summary>
 public static class PopupBuilder
 {
-    const float RibbonHeight = 150f, ButtonHeight = 132f, Padding = 70f;
+    public const float RibbonHeight = 150f, ButtonHeight = 132f, Padding = 70f, RowGap = 20f;
+    /// <summary>Where the panel rests: a little under the middle, as the ribbon sticks out above it.</summary>
+    static readonly Vector2 PanelPosition = new(0, -20);
 
-    /// <summary>A yes/no popup (with an extra button when the layout names one) under a canvas.</summary>
+    /// <summary>A yes/no popup (with an extra button when the layout names one) under a canvas; Enter says yes.</summary>
     public static PopupYesNo YesNo(Transform canvas, string name, PopupLayout layout)
     {
         var view = Build<PopupYesNo>(canvas, name, layout, out var panel);
         bool extra = layout.extraKey != null;
         float w = layout.size.X, bw = extra ? (w - 2 * Padding - 40) / 3 : (w - 2 * Padding - 50) / 2;
-        float y = Padding + ButtonHeight / 2 - 10;
-        var bottom = new Vector2(0.5f, 0);
         float x = extra ? bw + 20 : bw / 2 + 25;
-        view.btnNo = UiKit.Button(panel, "No", layout.noColour, PopupTexts.Get(null, layout.noKey), bottom, new Vector2(-x, y), new Vector2(bw, ButtonHeight));
-        view.btnYes = UiKit.Button(panel, "Yes", layout.yesColour, PopupTexts.Get(null, layout.yesKey), bottom, new Vector2(x, y), new Vector2(bw, ButtonHeight));
+        view.btnNo = FooterButton(panel, "No", layout.noColour, PopupTexts.Get(null, layout.noKey), -x, bw);
+        view.btnYes = FooterButton(panel, "Yes", layout.yesColour, PopupTexts.Get(null, layout.yesKey), x, bw);
         if (extra)
-            view.btnExtra = UiKit.Button(panel, "Extra", layout.extraColour, PopupTexts.Get(null, layout.extraKey), bottom, new Vector2(0, y), new Vector2(bw, ButtonHeight));
+            view.btnExtra = FooterButton(panel, "Extra", layout.extraColour, PopupTexts.Get(null, layout.extraKey), 0, bw);
+        DefaultButton(view, view.btnYes);
         return view;
     }
 
-    /// <summary>A popup with one button that closes it.</summary>
+    /// <summary>A popup with one button that closes it; Enter presses it.</summary>
     public static T Message<T>(Transform canvas, string name, PopupLayout layout) where T : PopupView, new()
     {
         var view = Build<T>(canvas, name, layout, out var panel);
-        var ok = UiKit.Button(panel, "Ok", layout.yesColour, PopupTexts.Get(null, layout.okKey), new Vector2(0.5f, 0),
-            new Vector2(0, Padding + ButtonHeight / 2 - 10), new Vector2(340, ButtonHeight));
+        var ok = FooterButton(panel, "Ok", layout.yesColour, PopupTexts.Get(null, layout.okKey), 0, 340);
         ok.onClick.AddListener(() => view.Hide());
+        DefaultButton(view, ok);
         return view;
     }
 
@@ -68,7 +72,7 @@ public static class PopupBuilder
         var background = backdrop.gameObject.AddComponent<PopupBackground>();
         background.img = dim;
 
-        panel = UiKit.Rect("Panel", backdrop, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -20), layout.size);
+        panel = UiKit.Rect("Panel", backdrop, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), PanelPosition, layout.size);
         UiKit.Image(panel.gameObject, "Panels/panel");
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         PopupAnimation animation = layout.style switch
@@ -95,8 +99,42 @@ public static class PopupBuilder
         view.msgText = message;
         view.localeKeyMsg = layout.messageKey;
         view.replaceCodes = layout.replaceCodes;
+
+        backdrop.gameObject.AddComponent<PopupOutsideClick>().view = view;
+        var fit = backdrop.gameObject.AddComponent<PopupFit>();
+        fit.panel = panel;
+        fit.panelPosition = PanelPosition;
         return view;
     }
+
+    /// <summary>A kit button on the panel's foot: <paramref name="row"/> 0 is the lowest row, 1 the one above;
+    /// <paramref name="x"/> is its middle from the panel's middle.</summary>
+    public static Button FooterButton(RectTransform panel, string name, string colour, string label, float x, float width,
+        int row = 0, string? icon = null)
+    {
+        float y = Padding + ButtonHeight / 2 - 10 + row * (ButtonHeight + RowGap);
+        return UiKit.Button(panel, name, colour, label, new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(width, ButtonHeight), icon);
+    }
+
+    /// <summary>The round close control in the panel's top right corner: it runs <paramref name="close"/>, or
+    /// closes the popup as the back key does.</summary>
+    public static Button CloseButton(PopupView view, RectTransform panel, Action? close = null)
+    {
+        var button = UiKit.CloseButton(panel);
+        button.onClick.AddListener(close ?? view.Dismiss);
+        return button;
+    }
+
+    /// <summary>Makes Enter press <paramref name="button"/> while the popup is the topmost one.</summary>
+    public static void DefaultButton(PopupView view, Button? button)
+    {
+        var d = view.gameObject.GetComponent<PopupDefaultButton>() ?? view.gameObject.AddComponent<PopupDefaultButton>();
+        d.view = view;
+        d.button = button;
+    }
+
+    /// <summary>The object whose switching on opens a popup made by <see cref="Build"/>: its dimmed backdrop.</summary>
+    public static GameObject Backdrop(PopupView view) => view.transform.parent!.gameObject;
 
     static void Ribbon(RectTransform panel, PopupLayout layout)
     {

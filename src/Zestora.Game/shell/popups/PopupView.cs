@@ -108,4 +108,19 @@ public class PopupView : Behaviour
 
     /// <summary>What a back press on the shown popup does (its animation took the press): hide.</summary>
     protected virtual void OnBack() => Hide();
+
+    /// <summary>Closes the popup as the back key does (a yes/no popup answers no): what its close control and a
+    /// click outside it do.</summary>
+    public void Dismiss() => OnBack();
+
+    /// <summary>True while the popup is the topmost thing the back key would close: from the start of its show
+    /// to the start of its hide, with nothing opened over it.</summary>
+    public bool IsOnTop
+    {
+        get
+        {
+            Bind();
+            return animation != null ? EscapeBehaviour.Escape_IsConnected(animation) : IsActive;
+        }
+    }
 }

@@ -95,8 +95,10 @@ public static class UiKit
         return t;
     }
 
-    /// <summary>A kit button ("green", "orange", "blue", "pink", "purple", "gray") with a label.</summary>
-    public static Button Button(Transform parent, string name, string colour, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A kit button ("green", "orange", "blue", "pink", "purple", "gray") with a label, and a kit
+    /// picture left of the label when <paramref name="icon"/> names one ("video_badge_small").</summary>
+    public static Button Button(Transform parent, string name, string colour, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        string? icon = null)
     {
         var rt = Rect(name, parent, anchor, anchor, position, size);
         var img = Image(rt.gameObject, "Buttons/button_" + colour);
@@ -105,7 +107,18 @@ public static class UiKit
         var text = Text(rt, "Label", label, 52, TextLight, wrap: false);
         ((RectTransform)text.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 4), new Vector2(-40, -30));
         AddShadow(text, new Color(0, 0, 0, 0.35f), new Vector2(0, -3));
+        if (icon != null) ButtonIcon(rt, (RectTransform)text.transform, icon, size.Y);
         return button;
+    }
+
+    // The picture at the left end of a button, its label moved right to make room.
+    static void ButtonIcon(RectTransform button, RectTransform label, string icon, float h)
+    {
+        label.Set(Vector2.Zero, Vector2.One, new Vector2(h * 0.38f, 4), new Vector2(-h * 1.2f, -30));
+        var badge = Rect("Icon", button, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 0.6f, 6f), new Vector2(h * 0.7f, h * 0.7f));
+        var picture = Image(badge.gameObject, icon);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
     }
 
     /// <summary>The round pink close button with a cross, in a popup panel's top right corner.</summary>

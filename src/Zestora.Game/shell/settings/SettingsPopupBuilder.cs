@@ -8,7 +8,8 @@ namespace Zestora.Shell;
 /// starts hidden; <see cref="SettingsManager.ShowPopup"/> opens it.</summary>
 public static class SettingsPopupBuilder
 {
-    const float Width = 900f, RowHeight = 140f, RowGap = 20f, FirstRow = -200f, Padding = 70f, ButtonHeight = 132f;
+    const float Width = 900f, RowHeight = 140f, RowGap = PopupBuilder.RowGap, FirstRow = -200f;
+    const float Padding = PopupBuilder.Padding, ButtonHeight = PopupBuilder.ButtonHeight;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The popup under <paramref name="canvas"/>; the two links run <paramref name="privacyPolicy"/> and
@@ -32,21 +33,15 @@ public static class SettingsPopupBuilder
         buttons.Add(Row(panel, 3, "Camera", CameraIcon.Get(), "settings_camera", manager.settingsCamera, manager.SwitchCamera));
 
         // One above the other, the width of the rows: "privacy policy" is long in some languages.
-        var bottom = new Vector2(0.5f, 0f);
-        var size = new Vector2(Width - 110f, ButtonHeight);
-        float y = Padding + ButtonHeight / 2f - 10f;
-        var privacy = UiKit.Button(panel, "Privacy Policy", "blue", PopupTexts.Get(null, "privacy_policy"), bottom,
-            new Vector2(0f, y + ButtonHeight + RowGap), size);
+        var privacy = PopupBuilder.FooterButton(panel, "Privacy Policy", "blue", PopupTexts.Get(null, "privacy_policy"), 0f, Width - 110f, row: 1);
         privacy.onClick.AddListener(privacyPolicy);
-        var rate = UiKit.Button(panel, "Rate Us", "orange", PopupTexts.Get(null, "rate_us"), bottom, new Vector2(0f, y), size);
+        var rate = PopupBuilder.FooterButton(panel, "Rate Us", "orange", PopupTexts.Get(null, "rate_us"), 0f, Width - 110f);
         rate.onClick.AddListener(rateUs);
         buttons.Add(privacy);
         buttons.Add(rate);
         panel.gameObject.AddComponent<PanelSetting>().policyButton = privacy.gameObject;
 
-        var close = UiKit.CloseButton(panel);
-        close.onClick.AddListener(manager.HidePopup);
-        buttons.Add(close);
+        buttons.Add(PopupBuilder.CloseButton(view, panel, manager.HidePopup));
         foreach (var b in buttons) b.interactable = false;
         return manager;
     }

@@ -1,0 +1,27 @@
+using Zestora.Catalogue;
+using Zestora.Progression;
+using Zestora.Shell;
+
+namespace Zestora.Game.Tests.Core;
+
+/// <summary>The records the game loads once a run from the content folder. A test that changes the folder
+/// forgets them on both sides, so neither it nor the tests after it read what another folder held.</summary>
+public static class LoadedContent
+{
+    public static void Forget()
+    {
+        CocktailData.ResetForTests();
+        IngredientData.ResetForTests();
+        GlassData.ResetForTests();
+        StickerData.ResetForTests();
+        ToolsData.ResetForTests();
+        BackgroundsData.ResetForTests();
+        BalanceData.ResetForTests();
+        RecipesData.ResetForTests();
+        ExtraColorData.ResetForTests();
+        QuestSettings.ResetForTests();
+        DailyQuestConfig.ResetForTests();
+        DailyQuestInformationConfig.ResetForTests();
+        UiKit.Reset();
+    }
+}

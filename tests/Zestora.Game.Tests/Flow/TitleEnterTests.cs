@@ -1,0 +1,45 @@
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Scenes;
+using Zestora.Services;
+
+namespace Zestora.Game.Tests.Flow;
+
+/// <summary>Enter is the default button of what is on top: the consent dialog over the title first, then the
+/// title's Play, one button per press.</summary>
+public sealed class TitleEnterTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("zestora-title-enter-").FullName;
+
+    public void Dispose()
+    {
+        CatalogueEvents.ResetForTests();
+        AdsAnalytics.Sink = null;
+        GameStaticData.ResetForTests();
+        PlayerState.UseInMemory(root);
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Enter_allows_ads_on_the_consent_then_plays_from_the_title()
+    {
+        PlayerState.Use(root);
+        GameStaticData.ResetForTests();
+        using var host = Host.Headless();
+        host.World.AddSystem(new PreferenceSystem());
+        GameStartup.Install();
+        GameScenes.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadSceneNow(GameScenes.Boot);
+        int Active() => host.World.Scenes.ActiveScene?.buildIndex ?? -1;
+
+        Assert.True(host.RunUntil(() => ConsentDialog.Current != null && Active() == GameScenes.Start, 600), "no consent over the title");
+        host.RunSeconds(0.5f);
+        host.ManualInput!.Tap(Key.Enter);
+        host.RunSeconds(1f);
+        Assert.Null(ConsentDialog.Current);
+        Assert.Equal(GameScenes.Start, Active());
+
+        host.ManualInput.Tap(Key.Enter);
+        Assert.True(host.RunUntil(() => Active() == GameScenes.Play, 300), "Enter did not press Play");
+    }
+}
