@@ -10,7 +10,7 @@ public static partial class PlayScene
     /// <summary>Sorting of the play area: the blender goes over the liquid and the pieces, under the glass's picture.</summary>
     const int PlayAreaOrder = 12;
     const float MixerHeight = 1180f, MixerWidth = MixerHeight * 260f / 720f, BladeY = 54f / 720f;
-    const float ShakerWidth = 820f, ShakerMeet = 150f;
+    const float ShakerWidth = 700f, ShakerMeet = 150f;
     const float PipSize = 84f, PipSpacing = 120f;
 
     /// <summary>The shaker and the blender. The blender lives in the play area (its blade is a physical trigger

@@ -29,6 +29,9 @@ public static class StartScene
         var tagline = ScreenCanvas.Label(panel, "Tagline", "mix \u00b7 tilt \u00b7 sip", 64, new Color(1f, 0.9f, 0.7f), top,
             new Vector2(0, -560), new Vector2(900, 90));
         ScreenCanvas.AddShadow(tagline, new Color(0.3f, 0.08f, 0.25f, 0.7f), new Vector2(0, -5));
+        // A thin dark edge: in a wide window the tagline sits over the bright sun.
+        var edge = tagline.gameObject.AddComponent<Outline>();
+        (edge.effectColor, edge.effectDistance) = (new Color(0.3f, 0.08f, 0.25f, 0.55f), new Vector2(2.5f, 2.5f));
         Localise(tagline, "tagline");
 
         var island = ScreenCanvas.Picture(panel, "Island", "Title/island", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 620));

@@ -5,8 +5,9 @@ using Object = Zestora.Engine.Object;
 namespace Zestora.Services;
 
 /// <summary>The consent dialog at first start: a dimmed screen, a card with a short note on ads and two
-/// buttons. It fades in and out on real time.</summary>
-public sealed class ConsentDialog : Behaviour
+/// buttons. It fades in and out on real time. While it is open it owns the back key, which answers "Not now"
+/// (the dialog comes back at the next start), so nothing behind it reacts.</summary>
+public sealed class ConsentDialog : Zestora.Shell.EscapeBehaviour
 {
     static readonly Color Ink = new(0.36f, 0.2f, 0.12f);
     Action<bool>? answered;
@@ -22,9 +23,11 @@ public sealed class ConsentDialog : Behaviour
         var canvas = AdUi.OverlayCanvas("Consent Dialog", 1100);
         Object.DontDestroyOnLoad(canvas.gameObject);
         var d = canvas.gameObject.AddComponent<ConsentDialog>();
+        d.escapeReaction = EscapeReaction.None;
         d.answered = answered;
         d.Build(canvas.rectTransform);
         Current = d;
+        KeyOwner = d;
         return d;
     }
 
@@ -34,6 +37,7 @@ public sealed class ConsentDialog : Behaviour
         if (done) return;
         done = true;
         if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
         if (group != null) group.interactable = false;
         group?.FadeTo(0f, 0.2f).SetRealtime().SetTarget(this).OnComplete(() => Destroy(gameObject));
         if (group == null) Destroy(gameObject);
@@ -73,8 +77,12 @@ public sealed class ConsentDialog : Behaviour
         AdUi.TextButton(decline, "Buttons/button_gray", AdsText.Get("consent_decline"), 42, out _).onClick.AddListener(() => Answer(false));
     }
 
+    public override void OnEscape() => Answer(false);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
+        base.OnDestroy();
     }
 }

@@ -5,7 +5,7 @@ namespace Zestora.Shell;
 /// <summary>Enter presses a default button: a popup's (yes, ok, watch the video) while that popup is the topmost
 /// one, or a screen's (the title's Play) while that screen is the top of the back stack and no dialog is over
 /// it. Without a view or a screen (a dialog over everything, such as the consent) it presses while the button
-/// is on screen. One Enter presses one button, and nothing while an ad owns the keys.</summary>
+/// is on screen. One Enter presses one button, and nothing behind what owns the keys (an ad, the consent).</summary>
 public sealed class PopupDefaultButton : Behaviour
 {
     public PopupView? view;
@@ -27,7 +27,8 @@ public sealed class PopupDefaultButton : Behaviour
     {
         if (!Input.GetKeyDown(Key.Enter) || button == null) return;
         if (pressedFrame == Time.frameCount && ReferenceEquals(pressedWorld, World.Current)) return;
-        if (EscapeBehaviour.KeyOwner != null) return;
+        // What owns the keys (an ad, the consent) takes Enter too: only its own buttons answer.
+        if (EscapeBehaviour.KeyOwner is { } owner && !button.transform.IsChildOf(owner.transform)) return;
         if (view != null && !view.IsOnTop) return;
         if (screen != null && (!EscapeBehaviour.Escape_IsConnected(screen) || AnyDialogOverAll())) return;
         if (!button.gameObject.activeInHierarchy || !button.IsInteractable()) return;
