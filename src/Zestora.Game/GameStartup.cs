@@ -21,4 +21,7 @@ public static class GameStartup
         // first scene, whose first frame already reports (the play screen's pre-loaded fruit).
         if (World.Current != null) AnalyticsManager.Instance.StartReadinessCheck();
     }
+
+    /// <summary>Lets the next <see cref="Install"/> wire again, once the hooks were cleared (tests).</summary>
+    internal static void ResetForTests() => installed = false;
 }

@@ -71,6 +71,9 @@ public static class GameLauncher
             scripted.QuitRequested += () => quit = true;
             scripted.ResizeRequested += platform.ResizeWindow;
             host.World.InputOverride = scripted;
+            // A script's times are the game's: in the window too it steps 60 frames a game second, so its
+            // commands land on the same frames however fast the machine draws them.
+            if (platform is RaylibPlatform scriptedWindow) scriptedWindow.FixedFrameDelta = 1f / 60f;
         }
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
         // the frame two seconds in (long enough for the scene to settle).

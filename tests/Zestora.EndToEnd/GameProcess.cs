@@ -14,7 +14,9 @@ public sealed class GameProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static GameProcess Run(IEnumerable<string> args, int timeoutSeconds = 120, IDictionary<string, string>? env = null)
+    /// <param name="timeoutSeconds">Only for a game that hangs: a scripted window run steps its frames at a fixed
+    /// rate, so a slow machine plays a script more slowly than its times say.</param>
+    public static GameProcess Run(IEnumerable<string> args, int timeoutSeconds = 600, IDictionary<string, string>? env = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameDll);

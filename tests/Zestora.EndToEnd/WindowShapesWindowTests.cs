@@ -286,23 +286,45 @@ public class WindowShapesWindowTests
         var (dir, data) = Fresh();
         string P(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "s.txt");
-        File.WriteAllText(script, $"6.0 screenshot {P("full")}\n13.0 screenshot {P("back")}\n13.1 quit\n");
-        // The player's key presses, through the X server, about 1.5 s and 8 s into the game's run.
+        var log = Path.Combine(dir, "run.log");
+        File.WriteAllText(script, $"1.5 screenshot {P("windowed")}\n6.0 screenshot {P("full")}\n13.0 screenshot {P("back")}\n13.1 quit\n");
+        // The player's key presses, through the X server: one once the game has run 1.5 s, one once the full
+        // screen shot is taken. Each waits for the game's own log, so a slow machine cannot move a press
+        // past the shot it is meant to come before.
         var keys = Task.Run(() =>
         {
             var window = Xdotool("search", "--sync", "--name", "^Zestora$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (window == null) return "no game window found";
-            Thread.Sleep(1500);
-            Xdotool("key", "--window", window, "F11");
-            Thread.Sleep(6500);
-            Xdotool("key", "--window", window, "F11");
+            foreach (var shot in new[] { "windowed", "full" })
+            {
+                if (!WaitForLogLine(log, "screenshot saved: " + P(shot))) return $"the game never logged its {shot} screenshot";
+                Xdotool("key", "--window", window, "F11");
+            }
             return "";
         });
-        RunWindow(data, script, 2, 540, 960);
+        var run = GameProcess.Run(new[] { "--data-dir", data, "--seed", "1", "--scene", "2", "--size", "540x960", "--script", script, "--log", log });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         Assert.Equal("", await keys);
         var full = GameProcess.LoadPng(P("full"));
         Assert.True(full.Width > 540 && full.Width > full.Height, $"after one F11 the window is {full.Width} x {full.Height}");
         Shot(P("back"), 540, 960);
+    }
+
+    // True once a line of the log holds the text; false when the game has not written it within two minutes.
+    static bool WaitForLogLine(string log, string text)
+    {
+        var limit = DateTime.UtcNow.AddMinutes(2);
+        while (DateTime.UtcNow < limit)
+        {
+            try
+            {
+                using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(f).ReadToEnd().Contains(text)) return true;
+            }
+            catch (IOException) { } // not made yet
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     static string Xdotool(params string[] args)

@@ -53,6 +53,9 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibInputDevice RawInput { get; }
     public bool WantsToClose => closeRequested || RL.WindowShouldClose();
     public float FrameDelta { get; private set; }
+    /// <summary>When set, every frame advances the game by this much whatever the clock says (a playback
+    /// script then gives the same frames on a slow machine as on a fast one, only more slowly).</summary>
+    public float? FixedFrameDelta { get; set; }
     /// <summary>F11 toggles full screen (on by default; a host that handles keys itself may turn it off).</summary>
     public bool FullscreenKey { get; set; } = true;
     public bool IsFullscreen { get; private set; }
@@ -80,7 +83,8 @@ public sealed class RaylibPlatform : IPlatform
     public void BeginFrame()
     {
         double now = clock.Elapsed.TotalSeconds;
-        if (lastFrameStart >= 0) FrameDelta = (float)Math.Clamp(now - lastFrameStart, 0, MaxFrameDelta);
+        if (FixedFrameDelta is float step) FrameDelta = step;
+        else if (lastFrameStart >= 0) FrameDelta = (float)Math.Clamp(now - lastFrameStart, 0, MaxFrameDelta);
         lastFrameStart = now;
         RL.BeginDrawing();
         graphics.BeginFrame();

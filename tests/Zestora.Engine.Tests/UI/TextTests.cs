@@ -57,6 +57,26 @@ public class TextTests : IDisposable
     }
 
     [Fact]
+    public void A_fallback_added_after_a_glyph_was_missing_supplies_it()
+    {
+        var cjk = new[] { "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc" }
+            .FirstOrDefault(File.Exists);
+        Assert.True(cjk != null, "no CJK face found: run scripts/setup.sh");
+        // A copy, so this face is not the cached one the default font may already have extended.
+        var copy = Path.Combine(Path.GetTempPath(), $"face-{Guid.NewGuid():N}.ttf");
+        File.Copy(DejaVu, copy);
+        try
+        {
+            var face = Font.Load(copy)!;
+            var atlas = face.GetAtlas(12);
+            Assert.False(atlas.HasGlyph('中'));
+            face.AddFallback(Font.Load(cjk!)!);
+            Assert.True(atlas.HasGlyph('中'));
+        }
+        finally { File.Delete(copy); }
+    }
+
+    [Fact]
     public void Missing_or_damaged_fonts_log_once_and_text_draws_nothing()
     {
         var missing = $"/no/such/font-{Guid.NewGuid():N}.ttf";

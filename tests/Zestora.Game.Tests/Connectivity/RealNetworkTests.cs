@@ -19,12 +19,15 @@ public class RealNetworkTests
         m.clock = () => (float)real.Elapsed.TotalSeconds;
         var answers = new List<ConnectionState>();
         m.ForceConnectionCheck(answers.Add);
-        // Bounded: about a second of real time, in which the loopback answers many times over.
-        Assert.True(host.RunUntil(() =>
+        // Bounded on the real clock, not by a number of frames: on a loaded machine the answer may take longer
+        // than the frames do, and every try may time out before one comes.
+        var limit = TimeSpan.FromSeconds(m.config.maxTryCount * m.config.pingWaitingTime + 10);
+        while (!answers.Contains(ConnectionState.Connected) && answers.Count < m.config.maxTryCount && real.Elapsed < limit)
         {
+            host.RunFrame();
             Thread.Sleep(1);
-            return answers.Contains(ConnectionState.Connected) || answers.Count >= 5;
-        }, maxFrames: 60 * 12));
+        }
+        Assert.True(answers.Count > 0, $"no answer within {limit.TotalSeconds} s");
         Assert.Equal(ConnectionState.Connected, answers[^1]);
     }
 }

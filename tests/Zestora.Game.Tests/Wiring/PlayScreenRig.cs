@@ -31,11 +31,13 @@ public sealed class PlayScreenRig : IDisposable
         var analytics = AnalyticsManager.Instance;
         analytics.service = Analytics;
         analytics.StartReadinessCheck();
+        // The check ends on a worker: wait for it on the clock before the screen opens, not for a number of
+        // frames, which a loaded machine runs before its workers get a turn.
+        Assert.True(SpinWait.SpinUntil(() => analytics.IsReady, TimeSpan.FromSeconds(20)), "analytics never became ready");
         PlayerPrefs.SetInt(MoneyManager.PREFS_CODE, coins);
         GameScenes.RegisterAll(Host.World.Scenes);
         Host.World.Scenes.LoadSceneNow(GameScenes.Play);
         Host.RunFrames(2);
-        Assert.True(Host.RunUntil(() => analytics.IsReady, 300), "analytics never became ready");
     }
 
     public LiquidManager Liquid => LiquidManager.Instance!;

@@ -75,8 +75,15 @@ public sealed class Font : Object
     }
 
     /// <summary>Adds a face to take glyphs from when this one lacks them (tried in the order added).</summary>
-    public void AddFallback(Font fallback) { if (fallback != this) { fallbackSources.Add(() => fallback); fallbacks.Add(null); } }
-    internal void AddFallback(Func<Font?> lazy) { fallbackSources.Add(lazy); fallbacks.Add(null); }
+    public void AddFallback(Font fallback) { if (fallback != this) AddFallback(() => fallback); }
+    internal void AddFallback(Func<Font?> lazy)
+    {
+        fallbackSources.Add(lazy);
+        fallbacks.Add(null);
+        // Glyphs this face lacked may be in the new one: the default font adds its fallbacks to a face that
+        // Font.Load hands out too, which may have been used already.
+        foreach (var a in atlases.Values) a.ForgetMissing();
+    }
 
     /// <summary>This face, then its fallbacks (loaded on first need).</summary>
     internal IEnumerable<Font> Chain()

@@ -92,6 +92,9 @@ public sealed class FontAtlas
         if (need != null) Request(need.Distinct().ToArray());
     }
 
+    /// <summary>Lets codepoints no face had be looked up again (a fallback face was added).</summary>
+    internal void ForgetMissing() => missing.Clear();
+
     /// <summary>Loads the given codepoints (a table's CJK glyphs, say) ahead of drawing.</summary>
     public void Request(IEnumerable<int> codepoints) => Request(codepoints, withFallbacks: true);
 
