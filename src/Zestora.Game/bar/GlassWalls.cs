@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Engine;
 
 namespace Zestora.Bar;
 
@@ -34,7 +35,7 @@ public static class GlassWalls
                 Vector2 a = chain[i], b = chain[i + 1], n = normals[i] * thickness;
                 // Outer corners on the mitre where neighbouring blocks meet, so a bend leaves no gap behind it.
                 var quad = new[] { a, b, b + Mitre(normals, i, i + 1, thickness), a + Mitre(normals, i - 1, i, thickness) };
-                quads.Add(IsConvex(quad) ? quad : new[] { a, b, b + n, a + n });
+                quads.Add(SliceGeometry.IsConvex(quad) ? quad : new[] { a, b, b + n, a + n });
             }
         }
         return quads;
@@ -51,20 +52,6 @@ public static class GlassWalls
         return cos < 0.5f ? normals[after] * thickness : Vector2.Normalize(sum) * (thickness / cos);
     }
 
-    static bool IsConvex(Vector2[] poly)
-    {
-        int sign = 0;
-        for (int i = 0; i < poly.Length; i++)
-        {
-            Vector2 a = poly[i], b = poly[(i + 1) % poly.Length], c = poly[(i + 2) % poly.Length];
-            float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
-            if (MathF.Abs(cross) < 1e-6f) continue;
-            int s = MathF.Sign(cross);
-            if (sign != 0 && s != sign) return false;
-            sign = s;
-        }
-        return sign != 0;
-    }
 
     /// <summary>The points of a chain that keep it within a distance of its original (Douglas and Peucker).</summary>
     public static List<Vector2> Simplify(IReadOnlyList<Vector2> chain, float tolerance)
