@@ -114,6 +114,7 @@ public sealed partial class PreferenceStore
         if (writeBlocked)
         {
             Log.Error($"preferences not saved: {FilePath} could not be read or moved aside, and is kept as it is");
+            PlayerState.ReportSaveProblem($"{FilePath}: kept as it is, since it could not be read or moved aside");
             return false;
         }
         try
@@ -128,6 +129,7 @@ public sealed partial class PreferenceStore
         {
             failedAtChange = changes;
             Log.Error($"cannot save preferences to {FilePath}: {e.Message}");
+            PlayerState.ReportSaveProblem($"{FilePath}: {e.Message}");
             return false;
         }
     }
@@ -166,6 +168,7 @@ public sealed partial class PreferenceStore
                 failedAtChange = atChange;
                 IsDirty = true;
                 Log.Error($"cannot save preferences to {path}: {e.Message}");
+                PlayerState.ReportSaveProblem($"{path}: {e.Message}");
             }
         }, TaskScheduler.Default);
     }

@@ -44,8 +44,9 @@ public static class DataSaver
             }
             catch (Exception e)
             {
-                Log.Warning("Failed To PlayerInfo Data to: " + path);
+                Log.Warning("Failed to save data to: " + path);
                 Log.Warning("Error: " + e.Message);
+                PlayerState.ReportSaveProblem($"{path}: {e.Message}");
                 return false;
             }
         }
