@@ -1,6 +1,5 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace KTools;
 
