@@ -40,6 +40,16 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>A free name beside <paramref name="path"/> for keeping a bad file for the player:
+    /// "&lt;file&gt;.bad-yyyyMMdd-HHmmss", with "-2", "-3" … when that one is taken.</summary>
+    public static string AsideName(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.bad-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
+        return aside;
+    }
+
     /// <summary>The name of a temporary file for a write of <paramref name="fileName"/> by this process.</summary>
     public static string TemporaryName(string fileName) => $".{fileName}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
 

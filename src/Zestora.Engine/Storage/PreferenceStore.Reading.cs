@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -123,7 +122,7 @@ public sealed partial class PreferenceStore
     // Keeps the file as it was for the player (or a bug report); the cleaned values are written at the next flush.
     void KeepAside(string path, int dropped)
     {
-        var aside = AsideName(path);
+        var aside = AtomicFile.AsideName(path);
         try
         {
             File.Copy(path, aside);

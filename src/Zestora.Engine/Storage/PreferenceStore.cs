@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -215,7 +214,7 @@ public sealed partial class PreferenceStore
     // Keeps the unreadable file for the player (or a bug report) before anything can overwrite it.
     void MoveAside(string path, string why)
     {
-        var aside = AsideName(path);
+        var aside = AtomicFile.AsideName(path);
         try
         {
             File.Move(path, aside);
@@ -226,13 +225,5 @@ public sealed partial class PreferenceStore
             writeBlocked = true;
             Log.Error($"preferences {path} {why} and cannot be moved aside ({e.Message}): starting from defaults, and not saving over it");
         }
-    }
-
-    static string AsideName(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
-        return aside;
     }
 }
