@@ -6,21 +6,8 @@ namespace Zestora.Bar;
 
 /// <summary>The ingredients tab: ices, straws and canapés on the first line, fruit on the second. An unlocked
 /// ingredient drops into the glass.</summary>
-public sealed class IngredientTab : BarTab<IngredientData.Unit>
+public sealed class IngredientTab() : BarTab<IngredientData.Unit>(Pool.ItemLabel.BarItemIngredient)
 {
-    protected override Pool.ItemLabel Label => Pool.ItemLabel.BarItemIngredient;
-
-    public override void Fill()
-    {
-        var balance = BalanceData.Instance;
-        var ingredients = IngredientData.Instance;
-        foreach (var u in ingredients.QueryIces ?? new()) Add(u, 0);
-        foreach (var u in ingredients.QueryStraws ?? new()) Add(u, balance.priceForDecorations);
-        StrawCollectionCheck();
-        foreach (var u in ingredients.QueryDecorations ?? new()) Add(u, balance.priceForDecorations);
-        foreach (var u in ingredients.QueryFruits ?? new()) Add(u, balance.priceForFruits, line: 1);
-    }
-
     protected override void Use(IngredientData.Unit unit)
     {
         var drink = Bar?.drinkController;
@@ -40,6 +27,17 @@ public sealed class IngredientTab : BarTab<IngredientData.Unit>
     }
 
     protected override void Bought(IngredientData.Unit unit) => IngredientData.Instance.UnlockForAnalytics(unit);
+
+    public override void Fill()
+    {
+        var balance = BalanceData.Instance;
+        var ingredients = IngredientData.Instance;
+        Add(ingredients.QueryIces, 0);
+        Add(ingredients.QueryStraws, balance.priceForDecorations);
+        StrawCollectionCheck();
+        Add(ingredients.QueryDecorations, balance.priceForDecorations);
+        Add(ingredients.QueryFruits, balance.priceForFruits, line: 1);
+    }
 
     /// <summary>When no straw is still locked, one step of the collector achievement.</summary>
     static void StrawCollectionCheck()

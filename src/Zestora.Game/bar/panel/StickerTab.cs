@@ -6,20 +6,8 @@ namespace Zestora.Bar;
 
 /// <summary>The stickers tab: a tap puts the sticker on the glass, or takes it off again; at most one is ticked
 /// and on the glass.</summary>
-public sealed class StickerTab : BarTab<StickerData.Unit>
+public sealed class StickerTab() : BarTab<StickerData.Unit>(Pool.ItemLabel.BarItemSticker)
 {
-    protected override Pool.ItemLabel Label => Pool.ItemLabel.BarItemSticker;
-
-    public override void Fill()
-    {
-        var stickers = StickerData.Instance;
-        foreach (var u in stickers.QueryRegular ?? new()) Add(u, BalanceData.Instance.priceForStickers);
-        foreach (var u in stickers.QueryGolden ?? new()) Add(u, 0);
-        Mark(null);
-    }
-
-    protected override void Use(StickerData.Unit unit) => Mark(unit);
-
     // A toggle: the chosen sticker's tile flips, every other one unticks.
     protected override void Select(ItemTile tile, StickerData.Unit own, StickerData.Unit? chosen)
     {
@@ -38,4 +26,11 @@ public sealed class StickerTab : BarTab<StickerData.Unit>
     }
 
     protected override void Bought(StickerData.Unit unit) => BarReports.Analytics(BarManager.EVENT_UNLOCK_STICKER);
+
+    public override void Fill()
+    {
+        Add(StickerData.Instance.QueryRegular, BalanceData.Instance.priceForStickers);
+        Add(StickerData.Instance.QueryGolden, 0);
+        Mark(null);
+    }
 }

@@ -6,10 +6,10 @@ using Object = Zestora.Engine.Object;
 namespace Zestora.Shell;
 
 /// <summary>A tab of tiles over one kind of catalogue entry. A kind fills it from its catalogue
-/// (<see cref="Fill"/> calls <see cref="Add"/> per entry), says what an unlocked tile does when tapped
-/// (<see cref="Use"/>) and how a choice ticks the tiles (<see cref="Select"/>); the tab shows each entry locked
-/// or unlocked, sells a locked one for its price or a rewarded video, and gives its tiles back when the screen
-/// is left.</summary>
+/// (<see cref="Fill"/> calls <see cref="Add"/> per entry) and may say what an unlocked tile does when tapped
+/// (<see cref="Use"/>: it is chosen) and what a choice does (<see cref="Chosen"/>, or <see cref="Select"/> per
+/// tile); the tab shows each entry locked or unlocked, sells a locked one for its price or a rewarded video, and
+/// gives its tiles back when the screen is left.</summary>
 public abstract partial class ItemTab<TUnit> : PanelTab where TUnit : AliasLockedUnit
 {
     /// <summary>The lines the tiles go in (see <see cref="TileLine"/>), by the number <see cref="Add"/> is given.</summary>
@@ -39,11 +39,20 @@ public abstract partial class ItemTab<TUnit> : PanelTab where TUnit : AliasLocke
     /// <paramref name="giveBack"/>; null when there is none to be had.</summary>
     protected abstract GameObject? TakeTile(TUnit unit, ref Action? giveBack);
 
-    /// <summary>The tap on an unlocked tile.</summary>
-    protected abstract void Use(TUnit unit);
+    /// <summary>The tap on an unlocked tile: by default it chooses the entry (<see cref="Mark"/>).</summary>
+    protected virtual void Use(TUnit unit) => Mark(unit);
 
-    /// <summary>What a choice does to one tile (<see cref="Mark"/>): by default only the chosen entry's tile is ticked.</summary>
-    protected virtual void Select(ItemTile tile, TUnit own, TUnit? chosen) => tile.IsChecked = ReferenceEquals(own, chosen);
+    /// <summary>What a choice does to one tile (<see cref="Mark"/>): by default only the chosen entry's tile is
+    /// ticked, and <see cref="Chosen"/> is told.</summary>
+    protected virtual void Select(ItemTile tile, TUnit own, TUnit? chosen)
+    {
+        bool mine = ReferenceEquals(own, chosen);
+        tile.IsChecked = mine;
+        if (mine) Chosen(own);
+    }
+
+    /// <summary>Told of the entry a choice ticked.</summary>
+    protected virtual void Chosen(TUnit unit) { }
 
     /// <summary>Told when an entry shown here becomes unlocked, whoever unlocked it.</summary>
     protected virtual void Unlocked(TUnit unit) { }
@@ -98,6 +107,12 @@ public abstract partial class ItemTab<TUnit> : PanelTab where TUnit : AliasLocke
         go.SetActive(true);
         giveBack += () => { tile.OnClickCallback = null; if (Object.IsAlive(go)) go.SetActive(false); };
         return tile;
+    }
+
+    /// <summary>Adds a tile for each of <paramref name="units"/> (none when null), all at the same price.</summary>
+    public void Add(IEnumerable<TUnit>? units, int price, int line = 0)
+    {
+        foreach (var u in units ?? Enumerable.Empty<TUnit>()) Add(u, price, line);
     }
 
     /// <summary>Tells every tile of the tab of a choice (null: none), in the order they were added.</summary>
