@@ -7,9 +7,6 @@ namespace Zestora.Bar;
 
 public sealed partial class BarManager
 {
-    public const string EVENT_UNLOCK_GLASS = "UnlockGlass";
-    public const string EVENT_UNLOCK_STICKER = "UnlockSticker";
-
     /// <summary>Fills the panel once: every ingredient, glass, sticker and backdrop as a tile, the remembered
     /// selections ticked, and the tools' buttons. Later calls do nothing.</summary>
     public void Fill()

@@ -19,6 +19,8 @@ public sealed partial class BarManager : Behaviour, IMissionShop, ITilePanel
     public const string LAST_SELECTED_BACKGROUND = "LastSelectedBackground";
     public const string UNLOCK_MIXER = "UnlockMixer";
     public const string UNLOCK_SHAKER = "UnlockShaker";
+    /// <summary>The analytics events of unlocking a glass and a sticker.</summary>
+    public const string EVENT_UNLOCK_GLASS = "UnlockGlass", EVENT_UNLOCK_STICKER = "UnlockSticker";
     /// <summary>Seconds of a tab's fade in, and of the tools growing in.</summary>
     public const float TAB_FADE = 0.1f;
 
