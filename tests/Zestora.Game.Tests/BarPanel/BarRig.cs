@@ -31,7 +31,9 @@ public sealed class BarRig : IDisposable
         Log.ConsoleEnabled = false;
         ResetCatalogues();
         BarReports.Reported += r => Reports.Add(r);
-        CatalogueEvents.AnalyticsEvent = (e, text, _) => Reports.Add("analytics:" + e + (text == null ? "" : "=" + text));
+        CatalogueEvents.IngredientUnlocked += (_, list) => Reports.Add("analytics:UnlockIngredient=" + list);
+        CatalogueEvents.CoinsChanged += _ => Reports.Add("analytics:EarnCoins");
+        CatalogueEvents.MoreCoinsAsked += () => Reports.Add("analytics:ClickMoreCoins");
         MakeCatalogues();
     }
 
@@ -69,8 +71,7 @@ public sealed class BarRig : IDisposable
         BalanceData.ResetForTests();
         CocktailData.ResetForTests();
         GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
-        BarReports.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     static void MakeCatalogues()

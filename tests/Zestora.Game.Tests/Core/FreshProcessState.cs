@@ -55,14 +55,10 @@ public sealed class FreshProcessStateAttribute : BeforeAfterTestAttribute
         DailyQuestInformationConfig.ResetForTests();
         NewPlayerFeatures.ResetForTests();
         GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
         GameStartup.ResetForTests();
-        DrinkReports.ResetForTests();
-        BarReports.ResetForTests();
         AdsStaticData.ResetForTests();
         AdsToast.Show = toast;
         AdsText.Lookup = adsText;
-        AdsAnalytics.Sink = null;
         NotificationsController.Now = notificationsNow;
         DailyQuestController.Now = dailyNow;
         KLocalizeMe.Substitute.SpecialResults.Clear();

@@ -44,7 +44,7 @@ public abstract class DailyRig : IDisposable
         CocktailData.ResetForTests();
         BalanceData.ResetForTests();
         DailyQuestConfig.ResetForTests();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     protected static DailyQuestTemplateData Template(DailyQuestTypeEnum type, int target, int reward)

@@ -52,8 +52,8 @@ public sealed class DrinkRig : IDisposable
         IngredientData.ResetForTests();
         BalanceData.ResetForTests();
         GameStaticData.ResetForTests();
-        DrinkReports.ResetForTests();
-        DrinkReports.Reported += Reports.Add;
+        GameStartup.ResetForTests();
+        BarReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
         Host.HeadlessPlatform!.FrameDelta = Frame;
@@ -64,7 +64,7 @@ public sealed class DrinkRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        DrinkReports.ResetForTests();
+        GameStartup.ResetForTests();
         CocktailData.ResetForTests();
         IngredientData.ResetForTests();
         BalanceData.ResetForTests();

@@ -13,8 +13,7 @@ public sealed class TitleEnterTests : IDisposable
 
     public void Dispose()
     {
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         GameStaticData.ResetForTests();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }

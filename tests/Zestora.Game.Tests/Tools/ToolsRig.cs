@@ -37,8 +37,8 @@ public sealed class ToolsRig : IDisposable
     {
         PlayerState.UseInMemory(Root);
         GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
-        CatalogueEvents.AchievementProgressAdded = (n, d) => Achievements.Add((n, d));
+        GameStartup.ResetForTests();
+        BarReports.Reported += r => { if (r.StartsWith("achievement:")) Achievements.Add((r["achievement:".Length..], 1)); };
         if (golden) GameStaticData.Set(ToolsManager.GOLDEN_TOOLS_KEY, true);
         Host = Host.Headless();
         Plain = Enumerable.Range(0, 4).Select(_ => Pic()).ToArray();
@@ -102,7 +102,7 @@ public sealed class ToolsRig : IDisposable
     {
         Host.Dispose();
         GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

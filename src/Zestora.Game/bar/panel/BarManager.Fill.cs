@@ -2,6 +2,7 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Services;
 using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
@@ -9,8 +10,8 @@ namespace Zestora.Bar;
 
 public sealed partial class BarManager
 {
-    public const string EVENT_UNLOCK_GLASS = "UnlockGlass";
-    public const string EVENT_UNLOCK_STICKER = "UnlockSticker";
+    public const AnalyticsManager.Event EVENT_UNLOCK_GLASS = AnalyticsManager.Event.UnlockGlass;
+    public const AnalyticsManager.Event EVENT_UNLOCK_STICKER = AnalyticsManager.Event.UnlockSticker;
 
     /// <summary>What differs between the kinds of tiles.</summary>
     sealed class ItemKind<TUnit> where TUnit : AliasLockedUnit
