@@ -163,4 +163,17 @@ public class DailyProgressTests : DailyRig
         Assert.Equal(1, c.DailyQuests[0].CurrentProgress);
         Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown type \"{unknown}\""));
     }
+
+    [Fact]
+    public void The_last_single_unlock_counts_once_and_unlocking_all_at_once_counts_one_more()
+    {
+        GameStartup.Install();
+        var c = WithSet(Record(0, T.UnlockCocktail, 0, 5, 20));
+        var cocktails = CocktailData.Instance;
+        cocktails.UnlockCocktail(cocktails.GetCocktailByType(CocktailData.CocktailType.AdLock));
+        Assert.False(cocktails.IsAllCocktailsAvailable());
+        Assert.Equal(1, c.DailyQuests[0].CurrentProgress);
+        cocktails.UnlockAllCocktails();
+        Assert.Equal(2, c.DailyQuests[0].CurrentProgress);
+    }
 }
