@@ -1,12 +1,12 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using KTools;
 using Xunit.Sdk;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Services;
+using Zestora.Shell;
 
 [assembly: Zestora.Game.Tests.Core.FreshProcessState]
 

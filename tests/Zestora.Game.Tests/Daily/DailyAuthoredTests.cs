@@ -1,5 +1,5 @@
-using KTools;
 using Zestora.Progression;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Daily;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Liquid;
 

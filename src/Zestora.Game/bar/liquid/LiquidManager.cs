@@ -1,8 +1,8 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Bar;

@@ -2,7 +2,7 @@ using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>The game's shared text source, made on first use and kept for the whole run.</summary>
 public sealed class KLocalizationManager : KTextSource
