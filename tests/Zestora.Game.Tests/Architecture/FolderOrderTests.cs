@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Zestora.Engine;
 
 namespace Zestora.Game.Tests.Architecture;
 
@@ -12,31 +11,20 @@ public class FolderOrderTests
     static readonly string[] Below = ["Core", "Catalogue", "Water", "Shell", "Services", "Progression"];
     static readonly string[] Above = ["Scenes", ""];
 
-    static readonly string RepoRoot = FindRepoRoot();
-
-    static string FindRepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Zestora.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("repository root (Zestora.slnx) not found above " + AppContext.BaseDirectory);
-    }
-
     /// <summary>The folder of a namespace: "Bar" for "Zestora.Bar", "" for the root's "Zestora".</summary>
     static string Folder(string ns) => ns == "Zestora" ? "" : ns.Split('.')[1];
 
     // Code the compiler writes (the regular expressions' matchers) lives in namespaces of its own.
     static bool IsGame(Type t) => t.Namespace == "Zestora" || t.Namespace!.StartsWith("Zestora.", StringComparison.Ordinal);
 
-    static bool IsScreen(string folder) => !Below.Contains(folder) && !Above.Contains(folder);
-
+    // Screens all share the rank between progression and scenes.
     static int Rank(string folder)
         => Array.IndexOf(Below, folder) is var b and >= 0 ? b
             : Array.IndexOf(Above, folder) is var a and >= 0 ? Below.Length + 1 + a
             : Below.Length;
 
-    /// <summary>Whether code of <paramref name="from"/> may name <paramref name="to"/>.</summary>
-    public static bool MayName(string from, string to)
-        => from == to || (Rank(from) > Rank(to) || (Rank(from) == Rank(to) && !IsScreen(from)));
+    /// <summary>Whether code of <paramref name="from"/> may name <paramref name="to"/>: its own folder or a lower one.</summary>
+    public static bool MayName(string from, string to) => from == to || Rank(from) > Rank(to);
 
     [Theory]
     [InlineData("Shell", "Bar", false)]
@@ -67,7 +55,7 @@ public class FolderOrderTests
     [Fact]
     public void Every_file_s_namespace_follows_its_folder()
     {
-        var project = Path.Combine(RepoRoot, "src", "Zestora.Game");
+        var project = Path.Combine(TextContent.CodeReferencesTests.RepoRoot, "src", "Zestora.Game");
         var wrong = new List<string>();
         foreach (var file in Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
         {
