@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Progression;
 using Zestora.Shell;
 
@@ -8,7 +9,7 @@ public class DailyAuthoredTests : DailyRig
     [Fact]
     public void The_authored_pool_has_a_template_for_every_type_and_every_title_is_in_the_table()
     {
-        DailyQuestConfig.ResetForTests();
+        Instances.Forget<DailyQuestConfig>();
         var config = DailyQuestConfig.Instance;
         var types = Enum.GetValues<DailyQuestTypeEnum>();
         Assert.Equal(types, config.DailyQuestTemplateDataset.Select(t => t.DailyQuestType).Distinct().Order());

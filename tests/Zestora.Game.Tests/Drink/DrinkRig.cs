@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 using Zestora.Water;
@@ -48,11 +49,7 @@ public sealed class DrinkRig : IDisposable
     public DrinkRig()
     {
         PlayerState.UseInMemory(dataDir);
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
-        GameStartup.ResetForTests();
+        Instances.ResetAll();
         BarReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
@@ -64,11 +61,7 @@ public sealed class DrinkRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        GameStartup.ResetForTests();
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
