@@ -46,8 +46,7 @@ public class MoneyManager : Behaviour
     {
         Currency = Sum(Currency, amount);
         Save();
-        CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_COLLECT_MONEY, Currency);
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_EARN_COINS, number: amount);
+        CatalogueEvents.RaiseCoinsChanged(amount, Currency);
         OnRegisteredChange?.Invoke(amount);
     }
 
@@ -91,7 +90,7 @@ public class MoneyManager : Behaviour
     {
         if (mixedAddMoneyPopup != null) mixedAddMoneyPopup.SetActive(true);
         else Log.Warning("MoneyManager has no coin popup to show");
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_CLICK_MORE_COINS);
+        CatalogueEvents.RaiseMoreCoinsAsked();
     }
 
     public void HideAddMoneyPopup()
@@ -102,15 +101,15 @@ public class MoneyManager : Behaviour
     /// <summary>Offers coins for a rewarded video; the balance changes only when it was watched.</summary>
     public void OfferRewardedAds()
     {
-        if (CatalogueEvents.ShowRewardedVideo == null) Log.Warning("no rewarded video service: coins not offered");
-        CatalogueEvents.ShowRewardedVideo?.Invoke(RegisterRewardForAds);
+        if (!CatalogueEvents.CanRequestRewardedVideo) Log.Warning("no rewarded video service: coins not offered");
+        CatalogueEvents.RequestRewardedVideo(RegisterRewardForAds);
     }
 
     /// <summary>Pays for a watched coin video.</summary>
     public void RegisterRewardForAds()
     {
         RegisterChange(BalanceData.Instance.coinsForRewardedVideo);
-        CatalogueEvents.Mission(CatalogueEvents.MISSION_VIDEO_ADS, 1);
+        CatalogueEvents.RaiseVideoRewardPaid();
         if (rewardAudio != null) rewardAudio.Play();
     }
 

@@ -22,8 +22,6 @@ public sealed class TitlePreloadTests : IDisposable
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
         host = Host.Headless();
-        Zestora.Progression.QuestWiring.Install();
-        Zestora.Services.ServicesWiring.Install();
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Start);
@@ -34,8 +32,7 @@ public sealed class TitlePreloadTests : IDisposable
         host.Dispose();
         Log.RemoveSink(log);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        Zestora.Services.AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }

@@ -89,8 +89,13 @@ public class AchievementManager : Behaviour
 
     static void Report(AchievementsName achieveId, int progress, bool add)
     {
+        if (!_achievementData.ContainsKey(achieveId))
+        {
+            Log.Warning($"achievements: report for unknown achievement \"{achieveId}\" ignored");
+            return;
+        }
         var manager = Instance;
-        if (manager == null || !_achievementData.ContainsKey(achieveId)) return;
+        if (manager == null) return;
         if (!manager._achievements.TryGetValue(achieveId, out var info) || info.isCompleted) return;
         if (add)
         {
