@@ -40,7 +40,7 @@ public class DrinkFrameBench
 /// <summary>The play screen headless with the drink's pieces in, for the drink benchmarks.</summary>
 static class DrinkBenchHost
 {
-    public static Host Open(out MidDrinkScene scene)
+    public static Host Open(out MidDrinkScene scene, int pieces = MidDrinkScene.Pieces)
     {
         Log.ConsoleEnabled = false;
         PlayerState.UseInMemory(Path.Combine(Path.GetTempPath(), "zestora-bench-drink"));
@@ -49,7 +49,7 @@ static class DrinkBenchHost
         GameScenes.RegisterAll(host.World.Scenes);
         scene = MidDrinkScene.Headless(host);
         if (!scene.Open()) Console.WriteLine("// the glass did not fill");
-        if (!scene.AddPieces()) Console.WriteLine("// no pieces could be put in");
+        if (!scene.AddPieces(pieces)) Console.WriteLine("// no pieces could be put in");
         return host;
     }
 }

@@ -5,7 +5,7 @@
 // a thin rim for a still drink or a foam band for a shaken one, with a bright line at the very edge.
 // Optionally the refraction and reflection renders are blended in. "_WaterMask" (alpha = inside), laid
 // over the container through "_WaterWorldToMask", keeps the liquid inside a glass that turns while the
-// surface stays level.
+// surface stays level. "_JuiceTint" (alpha = strength) tints the picture towards what was blended into it.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec2 fragMaskCoord;
@@ -21,6 +21,7 @@ uniform sampler2D _RefractionTexture;
 uniform sampler2D _ReflectionTexture;
 uniform float _ReflectionLowerLimit;
 uniform float _WaterTime;
+uniform vec4 _JuiceTint;
 
 out vec4 finalColor;
 
@@ -36,6 +37,11 @@ void main() {
     float level = clamp(_SurfaceLevel, 0.0, 1.0);
     float height = _WaterTextureHeight > 0.0 ? _WaterTextureHeight : max(level, 1e-4);
     vec4 liquid = texture(_WaterTexture, vec2(fragTexCoord.x, clamp(1.0 - (level - v) / height, 0.0, 1.0)));
+    // Juice keeps the picture's light and shade: the tint takes its colour, the picture its brightness.
+    float shade = dot(liquid.rgb, vec3(0.299, 0.587, 0.114));
+    vec3 juice = clamp(_JuiceTint.rgb * (0.6 + 0.8 * shade), 0.0, 1.0);
+    liquid.rgb = mix(liquid.rgb, juice, clamp(_JuiceTint.a, 0.0, 1.0));
+    liquid.a = max(liquid.a, _JuiceTint.a);
 
     // Surface band above the level, at least a couple of pixels whatever the body's size on screen.
     float px = max(fwidth(v), 1e-5);

@@ -23,6 +23,9 @@ public sealed class BuoyancyEffector2D : Behaviour
     public float flowMagnitude;
     /// <summary>Random change of the flow's magnitude each step, up to this much either way.</summary>
     public float flowVariation;
+    /// <summary>Fastest the flow carries a body along it, in world units per second: a current pushes nothing
+    /// faster than itself. No limit unless set.</summary>
+    public float flowSpeed = float.PositiveInfinity;
     /// <summary>Layers of the bodies the liquid acts on.</summary>
     public int colliderMask = ~0;
 
@@ -145,6 +148,7 @@ public sealed class BuoyancyEffector2D : Behaviour
 
             var lift = -sys.Gravity * rb.gravityScale * density * submerged;
             body.ApplyForce(lift.ToAether(), centroid.ToAether());
+            rb.pushed += lift;
 
             // Drag as an exact exponential decay over the step, so large drag never overshoots.
             float m = body.Mass;
@@ -153,9 +157,14 @@ public sealed class BuoyancyEffector2D : Behaviour
             float rad = flowAngle * Mathf.Deg2Rad;
             float magnitude = flowMagnitude;
             if (flowVariation != 0) magnitude += ((float)sys.World.Random.NextDouble() * 2f - 1f) * flowVariation;
-            var flow = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * magnitude * submerged;
-            var total = dragForce + flow;
-            if (total.IsFinite()) body.ApplyForce(total.ToAether());
+            var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            if (magnitude < 0f) { dir = -dir; magnitude = -magnitude; }
+            float push = magnitude * submerged;
+            // Only up to the flow's own speed: no more than what brings the body to it within the step.
+            if (flowSpeed < float.PositiveInfinity && dt > 0f)
+                push = MathF.Min(push, MathF.Max(0f, m * (flowSpeed - Vector2.Dot(v, dir)) / dt));
+            var total = dragForce + dir * push;
+            if (total.IsFinite()) { body.ApplyForce(total.ToAether()); rb.pushed += total; }
 
             if (!rb.freezeRotation)
             {

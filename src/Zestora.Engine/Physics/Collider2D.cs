@@ -33,6 +33,9 @@ public abstract partial class Collider2D : Behaviour
     [NonCopied] internal bool warnedEmpty;
     /// <summary>Bumped by every change of a shape setting; a rebuild records the one it built.</summary>
     [NonCopied] internal int shapeVersion, builtShapeVersion = -1;
+    // The thickness of its own body's shapes, for the choice of continuous collision; measured after each rebuild.
+    [NonCopied] internal bool sweepSized;
+    [NonCopied] internal float sweepThickness;
     /// <summary>Fixtures taken off the body (collider switched off, body rebuilt) with the placement and shape
     /// version they were built for: a collider switched back on with nothing changed puts them back instead of
     /// making new ones.</summary>

@@ -37,6 +37,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
         cm.PreSolve = OnPreSolve;
+        cm.PostSolve = OnPostSolve;
     }
 
     /// <summary>The current world's physics, made on first use.</summary>
@@ -63,9 +64,11 @@ public sealed partial class PhysicsSystem : WorldSystem
         Flush();
         SyncTransforms(sweep: true);
         PrepareBodies(dt);
+        ChooseSweeps(dt);
         world.Gravity = Gravity.ToAether();
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        EnableSolvedContacts();
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         Flush();
         FinishBodies();
@@ -211,6 +214,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     void Rebuild(Collider2D c)
     {
+        c.sweepSized = false;
         DropFixtures(c);
         if (!c.registered || c.destroyed || c.owner == null || c.owner.destroyed)
         {
@@ -281,6 +285,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             c.attachedTo = rb;
             if (!rb.colliders.Contains(c)) rb.colliders.Add(c);
+            rb.sizeKnown = false;
             RefreshBody(rb);
         }
         else RefreshOwnBody(c);
@@ -309,6 +314,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (rb != null)
         {
             rb.colliders.Remove(c);
+            rb.sizeKnown = false;
             if (rb.body != null) RefreshBody(rb);
         }
     }

@@ -27,6 +27,11 @@ public sealed class Rigidbody2D : Behaviour
     [NonCopied] internal float? rotateTarget;
     [NonCopied] internal Vector2 writtenPosition;
     [NonCopied] internal float writtenAngle;
+    // What the step's choice of continuous collision needs (PhysicsSystem.Continuous.cs).
+    [NonCopied] internal bool sizeKnown;
+    [NonCopied] internal float thickness, reach, travel;
+    // Forces applied since the last step, so the step's travel can be foreseen.
+    [NonCopied] internal Vector2 pushed;
 
     /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType2D bodyType
@@ -58,7 +63,8 @@ public sealed class Rigidbody2D : Behaviour
     }
     /// <summary>Off takes the body and its colliders out of the simulation (contacts end) without destroying it.</summary>
     public bool simulated { get => simulatedValue; set { if (simulatedValue == value) return; simulatedValue = value; system?.RefreshBody(this); } }
-    /// <summary>Discrete (the default) or continuous collision checks for this body.</summary>
+    /// <summary>Discrete (the default: swept against walls only in the steps it moves far enough to pass through
+    /// one) or continuous collision checks (swept against everything in every step) for this body.</summary>
     public CollisionDetectionMode2D collisionDetectionMode
     {
         get => detection;
@@ -128,14 +134,14 @@ public sealed class Rigidbody2D : Behaviour
     {
         if (!CanPush(force)) return;
         if (mode == ForceMode2D.Impulse) body!.ApplyLinearImpulse(force.ToAether());
-        else body!.ApplyForce(force.ToAether());
+        else { body!.ApplyForce(force.ToAether()); pushed += force; }
     }
     /// <summary>Applies a force (or an impulse) at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
     {
         if (!CanPush(force) || !worldPoint.IsFinite()) return;
         if (mode == ForceMode2D.Impulse) body!.ApplyLinearImpulse(force.ToAether(), worldPoint.ToAether());
-        else body!.ApplyForce(force.ToAether(), worldPoint.ToAether());
+        else { body!.ApplyForce(force.ToAether(), worldPoint.ToAether()); pushed += force; }
     }
     /// <summary>Force relative to the body's own axes.</summary>
     public void AddRelativeForce(Vector2 localForce, ForceMode2D mode = ForceMode2D.Force)

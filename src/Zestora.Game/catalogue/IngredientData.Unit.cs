@@ -28,6 +28,9 @@ public sealed partial class IngredientData
         [JsonPropertyName("shopSprite")] public string shopSpritePath = "";
         /// <summary>How much one piece adds to the glass's content count.</summary>
         public float sizeAdd = 1f;
+        /// <summary>What a blended piece gives the drink: its colour, and in alpha how strongly one piece tints it
+        /// (a fruit 1, ice much less). Clear for what leaves no colour.</summary>
+        public Color juice = Color.Clear;
         /// <summary>The floating pieces that stand for this ingredient in the glass; one is picked per drop.</summary>
         public FloaterTemplate[] floaters = Array.Empty<FloaterTemplate>();
 

@@ -107,10 +107,14 @@ public partial class OndraWater
             Vector2 hitSum = Vector2.Zero;
             float pushSum = 0f;
             int hits = 0;
+            // A column's upward ray can only meet the piece within the piece's width: the rest need no ray (a
+            // blender's shreds are born in the liquid, many a frame).
+            var reach = entering.bounds;
             for (int j = first; j < end; j++)
             {
                 var top = vertices[2 * j];
                 var o = new Vector2(top.X * m.M11 + top.Y * m.M21 + m.M41, top.X * m.M12 + top.Y * m.M22 + m.M42);
+                if (o.X < reach.min.X || o.X > reach.max.X || o.Y > reach.max.Y || o.Y + collisionRaycastMaxDistance < reach.min.Y) continue;
                 var hit = CastContactRay(o);
                 if (hit.collider != entering) continue;
                 float vy = body.GetPointVelocity(o).Y;

@@ -22,6 +22,8 @@ public partial class OndraWater
     /// <summary>Share of the body's height the liquid picture covers below the surface level (0: all of it);
     /// a picture painted for a full glass looks right when this is the glass's depth over the body's height.</summary>
     public const string WaterTextureHeightName = "_WaterTextureHeight";
+    /// <summary>A colour laid over the liquid's picture, as strongly as its alpha (blended fruit's juice).</summary>
+    public const string JuiceTintName = "_JuiceTint";
 
     static OndraWater() => Shader.RegisterName(DefaultShaderName, "OndraWaterUnlit");
 
@@ -107,6 +109,7 @@ public partial class OndraWater
             waterMaterial.SetTexture(WaterTextureName, Texture2D.whiteTexture);
             waterMaterial.SetFloat(WaterTextureOpacityName, 1f);
             waterMaterial.SetFloat(SurfaceLevelName, 0.998f);
+            waterMaterial.SetColor(JuiceTintName, Color.Clear);
             r.sharedMaterial = waterMaterial;
         }
         r.sortingLayerID = sortingLayerID;

@@ -26,6 +26,20 @@ public sealed class MidDrinkScene
     /// fewer than forty.</summary>
     public const int PieceLimit = 1000;
 
+    /// <summary>The most pieces a player can put in one glass: the full-glass limit raised by the largest count of
+    /// pieces a cocktail drops in by itself, filled with the smallest pieces the mixer cuts.</summary>
+    public static int BarMaximum
+    {
+        get
+        {
+            int helpers = CocktailData.Instance.units.Max(c => c.LoadIngredientsData?.CounterIngredients ?? 0);
+            float smallest = IngredientData.Instance.units
+                .Where(u => u.@class is IngredientData.Class.Regular or IngredientData.Class.Ice && u.sizeAdd > 0f)
+                .Min(u => u.sizeAdd);
+            return (int)MathF.Ceiling((DrinkController.DEFAULT_MAX_TOTAL + Math.Max(0, helpers)) / smallest);
+        }
+    }
+
     public enum State
     {
         /// <summary>Upright, the pieces afloat and at rest, the mixer idle.</summary>
@@ -145,7 +159,8 @@ public sealed class MidDrinkScene
         rect?.GetWorldCorners(corners);
         foreach (var body in Object.FindObjectsOfType<Rigidbody2D>())
         {
-            if (body.bodyType != RigidbodyType2D.Dynamic) continue;
+            // A shred dissolving into the drink has left the physics.
+            if (body.bodyType != RigidbodyType2D.Dynamic || !body.simulated) continue;
             bool inside = glass && Inside(body.transform.position);
             if (body.GetComponent<Floater>() != null) { pieces++; if (inside) inGlass++; }
             else { shreds++; if (inside) shredsInGlass++; }

@@ -26,7 +26,8 @@ public class ShredSweepTests : IDisposable
         host.RunSeconds(2f);
     }
 
-    static List<Rigidbody2D> Bodies() => Object.FindObjectsOfType<Rigidbody2D>().Where(b => b.bodyType == RigidbodyType2D.Dynamic).ToList();
+    // A shred dissolving into the drink has left the physics: it only fades where it is.
+    static List<Rigidbody2D> Bodies() => Object.FindObjectsOfType<Rigidbody2D>().Where(b => b.bodyType == RigidbodyType2D.Dynamic && b.simulated).ToList();
 
     [Fact]
     public void The_blade_shreds_the_fruit_and_the_flow_keeps_the_shreds_in_the_glass()
@@ -70,9 +71,23 @@ public class ShredSweepTests : IDisposable
         var tools = ToolsManager.Instance!;
         tools.LaunchMixer();
         Assert.True(host.RunUntil(() => tools.IsMixing, 120));
-        Assert.True(host.RunUntil(() => !tools.IsMixing, 900));
+        // Shreds float up, away from the blade: one is put back on it once it is no longer safe from it.
+        bool cutTwice = false, fed = false;
+        var blade = tools.mixerCollider!;
+        for (int i = 0; i < 900 && tools.IsMixing; i++)
+        {
+            host.RunFrame();
+            cutTwice |= Object.FindObjectsOfType<Piece>().Any(p => p.name.EndsWith("shred shred"));
+            if (fed) continue;
+            var ready = Object.FindObjectsOfType<MixerListener>().FirstOrDefault(l => l.secAlive > DrinkController.SHRED_IMMUNITY + 0.1f && !l.GetComponent<Piece>()!.IsDissolving);
+            if (ready == null) continue;
+            var at = blade.bounds.center;
+            ready.GetComponent<Rigidbody2D>()!.position = new System.Numerics.Vector2(at.X, at.Y);
+            fed = true;
+        }
+        Assert.False(tools.IsMixing);
         int cut = Bodies().Count;
-        Assert.True(Bodies().Any(b => b.name.EndsWith("shred shred")), "nothing was cut twice");
+        Assert.True(cutTwice, $"nothing was cut twice (a shred was put on the blade: {fed})");
 
         // Upside down for long enough to empty the glass: what falls out must not fall for ever.
         host.ManualInput!.ScriptedTilt = 170f;

@@ -4,7 +4,7 @@ using Zestora.Shell;
 
 namespace Zestora.Bar;
 
-// What happens to a piece once it is in: its hits on the glass, its splash, its pour out and its shredding.
+// What happens to a piece once it is in: its hits on the glass, its splash and its pour out.
 public sealed partial class DrinkController
 {
     [NonCopied] readonly Dictionary<Floater, PhysicsMaterial2D?> floaterMaterial = new();
@@ -58,57 +58,6 @@ public sealed partial class DrinkController
         }
         if (isAcceptingPouredItems) pouredTotal++;
     }
-
-    /// <summary>Breaks a fruit or ice piece that the blade touched into shreds; true when it broke.</summary>
-    bool Shred(Floater floater, IngredientData.Unit unit)
-    {
-        if (unit.@class is not (IngredientData.Class.Regular or IngredientData.Class.Ice)) return false;
-        floaterMaterial.TryGetValue(floater, out var material);
-        var cut = SpriteSlicer.Explode(floater.gameObject, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
-        if (cut == null || cut.pieces.Count == 0) return false;
-        foreach (var shred in cut.pieces) AdoptShred(shred, material);
-        foreach (var c in floater.Colliders) loudDrops.Remove(c);
-        ForgetEntries(floater);
-        return true;
-    }
-
-    void AdoptShred(GameObject shred, PhysicsMaterial2D? material)
-    {
-        var body = shred.GetComponent<Rigidbody2D>();
-        if (body != null)
-        {
-            body.sharedMaterial = material;
-            // Discrete on purpose: every body is already swept against the static glass walls, and sweeping a
-            // glass full of shreds against each other too cost a third of a second a frame.
-            body.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
-        }
-        if (shred.GetComponent<MixerListener>() == null)
-        {
-            var listener = shred.AddComponent<MixerListener>();
-            listener.ImmuneTime = SHRED_IMMUNITY;
-            listener.OnTrigger = other =>
-            {
-                // Cut again, but the smaller shreds are left to fall as they will.
-                if (ToolsManager.Instance?.CheckForMixerHit(other) != true) return;
-                var cut = SpriteSlicer.Explode(shred, SHRED_CUTS, SHRED_FORCE, destroyOriginal: true);
-                if (cut == null) return;
-                piecesList.Remove(shred);
-                // Untracked, yet gone once they leave the play area: else each one poured out falls for ever.
-                foreach (var small in cut.pieces) AddPiece(small).IsOutsideCollider = IsOutside;
-            };
-        }
-        if (shred.GetComponent<Piece>() == null)
-        {
-            var piece = AddPiece(shred);
-            piece.IsOutsideCollider = IsOutside;
-            piece.OnDestroyAction += () => piecesList.Remove(shred);
-            piecesList.Add(shred);
-        }
-    }
-
-    bool IsOutside(Collider2D c) => outside != null && ReferenceEquals(c, outside);
-
-    static Piece AddPiece(GameObject shred) => shred.GetComponent<Piece>() ?? shred.AddComponent<Piece>();
 
     /// <summary>An object entered the liquid: a piece of this drink splashes, loudly while it is new. A piece
     /// of several colliders splashes once as it goes in, not once for each of them.</summary>

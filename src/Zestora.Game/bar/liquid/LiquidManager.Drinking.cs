@@ -14,6 +14,7 @@ public sealed partial class LiquidManager
     protected override void LateUpdate()
     {
         HoldLiquidInGlass();
+        EaseJuiceTint(Time.deltaTime);
         // While the cocktail's own pieces drop in, the body stays where it was put.
         if (m_isFilling && !_canAddWater) return;
         float dt = Time.deltaTime;

@@ -16,6 +16,7 @@ public sealed partial class LiquidManager
         if (cocktail != null && cocktail.CocktailType == CocktailData.CocktailType.Extra)
             LiquidPainter.RepaintCreated(cocktail);
         SetLook(cocktail?.cocktailTex, NORMAL_SURFACE_LEVEL);
+        ClearJuice();
 
         _counterPartAdd = 0;
         _timerAddPart = 0f;
@@ -80,11 +81,8 @@ public sealed partial class LiquidManager
             block.SetFloat(OndraWater.WaterTextureHeightName, PictureShare(pictureHeight));
             r.SetPropertyBlock(block);
         }
-        if (pourStream != null)
-        {
-            var drop = LiquidPainter.DropColour(texture);
-            pourStream.main.startColor = new MinMaxGradient(drop, Color.Lerp(drop, Color.White, 0.3f));
-        }
+        dropColour = LiquidPainter.DropColour(texture);
+        ShowDrops(force: true);
     }
 
     /// <summary>The camera backdrop started (true) or stopped: the liquid turns see-through over it.</summary>

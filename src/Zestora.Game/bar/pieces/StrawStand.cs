@@ -38,6 +38,8 @@ public static class StrawStand
         if (body == null || !LocalExtent(straw, out var min, out var max, out var footMinX, out var footMaxX)) return;
         straw.gameObject.layer = Layer;
         body.sharedMaterial = grip;
+        // Thin: swept as it drops, so it stops where it first meets the floor and the rim and stays leaning.
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
 
         var rt = glass.Rt;
         var rect = rt.rect;
