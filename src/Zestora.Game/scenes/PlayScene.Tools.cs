@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Bar;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -7,8 +8,6 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    /// <summary>Sorting of the play area: the blender goes over the liquid and the pieces, under the glass's picture.</summary>
-    const int PlayAreaOrder = 12;
     const float MixerHeight = 1180f, MixerWidth = MixerHeight * 260f / 720f, BladeY = 54f / 720f;
     const float ShakerWidth = 700f, ShakerMeet = 150f;
     const float PipSize = 84f, PipSpacing = 120f;
@@ -16,23 +15,22 @@ public static partial class PlayScene
     /// <summary>The shaker and the blender. The blender lives in the play area (its blade is a physical trigger
     /// among the pieces) and slides from above the view down to the glass's floor; the shaker's halves close
     /// over the glass on the screen canvas, over a dimmed backdrop.</summary>
-    static ToolsManager BuildTools(Transform area, RectTransform glass, Transform canvas, Transform popups, RotateByAccelerometer rotor, IToolLiquid liquid)
+    static ToolsManager BuildTools(Transform area, Transform canvas, Transform popups, RotateByAccelerometer rotor, IToolLiquid liquid)
     {
         var go = new GameObject("Tools");
         go.SetActive(false);
         var tools = go.AddComponent<ToolsManager>();
         tools.rotor = rotor;
         tools.liquid = liquid;
-        BuildMixer(tools, area, glass);
+        BuildMixer(tools, area);
         BuildShaker(tools, canvas, popups);
         go.SetActive(true);
         return tools;
     }
 
-    static void BuildMixer(ToolsManager tools, Transform area, RectTransform glass)
+    static void BuildMixer(ToolsManager tools, Transform area)
     {
-        if (area.gameObject.GetComponent<Canvas>() is Canvas c) c.sortingOrder = PlayAreaOrder;
-        var bottom = new Vector2(0.5f, GlassBottom);
+        var bottom = new Vector2(0.5f, GlassBuilder.Bottom);
         var size = new Vector2(MixerWidth, MixerHeight);
         tools.mixerRectOut = ScreenCanvas.Box(area, "Mixer Out", bottom, new Vector2(0, 30), size);
         tools.mixerRectOut.pivot = new Vector2(0.5f, 0f);
@@ -73,12 +71,12 @@ public static partial class PlayScene
         tools.shakerBack.raycastTarget = false;
 
         var centre = new Vector2(0.5f, 0.5f);
-        float topH = ShakerWidth * 560f / 560f, bottomH = ShakerWidth * 520f / 560f;
+        float topH = ShakerWidth * 560f / 560f, bottomH = ShakerWidth * 520f / 560f, away = ScreenCanvas.Reference.Y;
         // Both halves in one body, so a jolt moves the closed shaker as one piece.
         var body = ScreenCanvas.Box(canvas, "Shaker", centre, Vector2.Zero, Vector2.Zero);
         tools.shakerBody = body;
-        tools.shakerTop = Half(body, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + 1920), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
-        tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - 1920), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
+        tools.shakerTop = Half(body, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + away), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
+        tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - away), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
         tools.shakerTopClosed = ScreenCanvas.Box(canvas, "Shaker Top Closed", centre, new Vector2(0, ShakerMeet - 6), Vector2.Zero);
         tools.shakerBottomClosed = ScreenCanvas.Box(canvas, "Shaker Bottom Closed", centre, new Vector2(0, ShakerMeet + 6), Vector2.Zero);
         tools.spriteGoldenShakerTop = Resources.LoadSprite("Art/Tools/shaker_top_golden");
