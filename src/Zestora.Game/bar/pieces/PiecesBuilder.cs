@@ -28,7 +28,7 @@ public static class PiecesBuilder
     }
 
     /// <summary>The area a piece must leave to count as poured out: the play area and a margin around it.</summary>
-    public static Collider2D Outside(Transform area)
+    public static BoxCollider2D Outside(Transform area)
     {
         var go = GameObject.CreateUI("Outside", area);
         go.SetActive(false);
