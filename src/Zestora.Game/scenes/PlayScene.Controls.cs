@@ -9,7 +9,6 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    static readonly Color Cream = new(1f, 0.97f, 0.88f);
     static readonly Color Ink = new(0.3f, 0.14f, 0.08f, 0.7f);
 
     /// <summary>The frame of controls around the glass: the back button (top left), the coin counter (top
@@ -68,7 +67,7 @@ public static partial class PlayScene
         pill.color = new Color(1f, 1f, 1f, 0.92f);
         var counter = ScreenCanvas.Box(root, "Currency", new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(230, 110));
         frame.currencyImage = counter;
-        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, Cream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
+        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, UiKit.TextCream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
         ScreenCanvas.AddShadow(text, Ink, new Vector2(0, -4));
 
         frame.coinImage = ScreenCanvas.Picture(root, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
