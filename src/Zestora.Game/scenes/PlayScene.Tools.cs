@@ -11,6 +11,7 @@ public static partial class PlayScene
     const float MixerHeight = 1180f, MixerWidth = MixerHeight * 260f / 720f, BladeY = 54f / 720f;
     const float ShakerWidth = 700f, ShakerMeet = 150f;
     const float PipSize = 84f, PipSpacing = 120f;
+    const string ToolArt = "Art/Tools/";
 
     /// <summary>The shaker and the blender. The blender lives in the play area (its blade is a physical trigger
     /// among the pieces) and slides from above the view down to the glass's floor; the shaker's halves close
@@ -60,7 +61,7 @@ public static partial class PlayScene
     }
 
     static Sprite?[] Frames(string prefix)
-        => Enumerable.Range(1, 4).Select(i => Resources.LoadSprite("Art/Tools/" + prefix + i)).ToArray();
+        => Enumerable.Range(1, 4).Select(i => Resources.LoadSprite(ToolArt + prefix + i)).ToArray();
 
     static void BuildShaker(ToolsManager tools, Transform canvas, Transform popups)
     {
@@ -79,8 +80,8 @@ public static partial class PlayScene
         tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - away), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
         tools.shakerTopClosed = ScreenCanvas.Box(canvas, "Shaker Top Closed", centre, new Vector2(0, ShakerMeet - 6), Vector2.Zero);
         tools.shakerBottomClosed = ScreenCanvas.Box(canvas, "Shaker Bottom Closed", centre, new Vector2(0, ShakerMeet + 6), Vector2.Zero);
-        tools.spriteGoldenShakerTop = Resources.LoadSprite("Art/Tools/shaker_top_golden");
-        tools.spriteGoldenShakerBottom = Resources.LoadSprite("Art/Tools/shaker_bottom_golden");
+        tools.spriteGoldenShakerTop = Resources.LoadSprite(ToolArt + "shaker_top_golden");
+        tools.spriteGoldenShakerBottom = Resources.LoadSprite(ToolArt + "shaker_bottom_golden");
 
         tools.hintShake = ShakeHint(popups.parent ?? canvas, out tools.shakePips);
         tools.showShakerAudio = AudioComponent.Add(tools.gameObject, AudioComponent.AudioType.Sound, "showShakerAudio");
@@ -93,7 +94,7 @@ public static partial class PlayScene
         var rt = ScreenCanvas.Box(canvas, name, new Vector2(0.5f, 0.5f), position, size, typeof(Image));
         rt.pivot = pivot;
         var img = rt.gameObject.GetComponent<Image>()!;
-        img.sprite = Resources.LoadSprite("Art/Tools/" + picture);
+        img.sprite = Resources.LoadSprite(ToolArt + picture);
         img.raycastTarget = false;
         return rt;
     }
