@@ -1,5 +1,5 @@
-using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Bar;
 
@@ -16,15 +16,7 @@ public sealed class PlayAreaFitsView : Behaviour
         if (view == null || transform is not RectTransform rt) return;
         var rect = view.ViewRect();
         if (rect.height <= 0) return;
-        var size = new Vector2(PlayAreaShape.Ratio(rect.width, rect.height) * PlayAreaShape.Units, PlayAreaShape.Units);
-        if (rt.sizeDelta != size)
-        {
-            rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        if (CanvasCoversView.Place(rt, rect, PlayAreaShape.Ratio(rect.width, rect.height), PlayAreaShape.Units))
             foreach (var part in GetComponentsInChildren<SizeByCanvas>(includeInactive: true)) part.RefreshCanvasRatio();
-        }
-        float s = rect.height / PlayAreaShape.Units;
-        if (rt.localScale.X != s) rt.localScale = new Vector3(s, s, 1);
-        var centre = new Vector3(rect.center.X, rect.center.Y, 0);
-        if (rt.position != centre) rt.position = centre;
     }
 }
