@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -14,7 +15,7 @@ public static class BootScene
     public static readonly string[] Pictures = { GameTitle.Beach, UiKit.ROOT + BarBack, UiKit.ROOT + BarFill };
 
     /// <summary>How boot runs; the executable may change it before scene 0 loads.</summary>
-    public static BootstrapperConfig Config { get; set; } = new();
+    public static BootstrapperConfig Config { get => Instances.Get(() => new BootstrapperConfig()); set => Instances.Remember(value); }
 
     public static void Build(Scene scene)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -47,10 +48,7 @@ public sealed class DrinkRig : IDisposable
     public DrinkRig()
     {
         PlayerState.UseInMemory(dataDir);
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         DrinkReports.ResetForTests();
         DrinkReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
@@ -64,10 +62,7 @@ public sealed class DrinkRig : IDisposable
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
         DrinkReports.ResetForTests();
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
