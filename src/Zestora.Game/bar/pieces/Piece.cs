@@ -102,6 +102,10 @@ public sealed class Piece : Behaviour, IDraggable
             spin = body.angularVelocity;
             body.simulated = false;
         }
+        // Nor do its shapes follow it as it drifts and shrinks.
+        var shapes = body != null ? body.attachedColliders : null;
+        if (shapes != null)
+            for (int i = shapes.Count - 1; i >= 0; i--) shapes[i].enabled = false;
         _filter = GetComponent<MeshFilter>();
         var mesh = _filter?.sharedMesh;
         if (mesh != null && mesh.ColorSpan.Length > 0) meshColour = mesh.ColorSpan[0];
