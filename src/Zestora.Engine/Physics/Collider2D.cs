@@ -104,10 +104,19 @@ public abstract partial class Collider2D : Behaviour
     }
 
     /// <summary>True while this collider touches or overlaps the other one (as of the last physics step).</summary>
-    public bool IsTouching(Collider2D other) => pairs.Any(p => p.Other(this) == other && p.contacts.Count > 0);
+    public bool IsTouching(Collider2D other)
+    {
+        // Asked in contact callbacks, many a frame: a loop, no closure.
+        foreach (var p in pairs) if (p.contacts.Count > 0 && p.Other(this) == other) return true;
+        return false;
+    }
     /// <summary>True while this collider touches any collider on the given layers.</summary>
     public bool IsTouchingLayers(int layerMask = ~0)
-        => pairs.Any(p => p.contacts.Count > 0 && p.Other(this) is { } o && o.owner != null && ((layerMask >> o.gameObject.layer) & 1) != 0);
+    {
+        foreach (var p in pairs)
+            if (p.contacts.Count > 0 && p.Other(this) is { } o && o.owner != null && ((layerMask >> o.gameObject.layer) & 1) != 0) return true;
+        return false;
+    }
 
     /// <summary>Call after changing the shape's settings: the fixtures are made again.</summary>
     protected void ShapeChanged()

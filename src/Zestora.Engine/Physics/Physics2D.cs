@@ -69,6 +69,23 @@ public static class Physics2D
     /// <summary>Every collider along a ray (each once, at its nearest point), closest first.</summary>
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => Sys?.RayHits(origin, direction, distance, layerMask, closestOnly: false).ToArray() ?? Array.Empty<RaycastHit2D>();
+    /// <summary>Every collider along a ray, closest first, into <paramref name="results"/> (as many as it holds);
+    /// the number found. Allocates nothing: for rays cast every frame.</summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        if (results == null || results.Length == 0 || Sys is not { } sys) return 0;
+        var hits = nonAllocHits;
+        hits.Clear();
+        sys.RayHits(origin, direction, distance, layerMask, closestOnly: false, hits);
+        int n = Math.Min(hits.Count, results.Length);
+        hits.CopyTo(0, results, 0, n);
+        hits.Clear();
+        return n;
+    }
+
+    [ThreadStatic] static List<RaycastHit2D>? nonAllocHitsList;
+    static List<RaycastHit2D> nonAllocHits => nonAllocHitsList ??= new List<RaycastHit2D>();
+
     /// <summary>The first collider on the segment from start to end.</summary>
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
     {

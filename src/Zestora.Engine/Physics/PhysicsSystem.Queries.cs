@@ -4,6 +4,8 @@ using nkast.Aether.Physics2D.Common;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
+using RayCastReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Zestora.Engine;
@@ -29,54 +31,111 @@ public sealed partial class PhysicsSystem
 
     internal RaycastHit2D Raycast(NVector2 origin, NVector2 direction, float distance, int layerMask)
     {
-        var all = RayHits(origin, direction, distance, layerMask, closestOnly: true);
+        var all = rayResults;
+        all.Clear();
+        RayHits(origin, direction, distance, layerMask, closestOnly: true, all);
         return all.Count > 0 ? all[0] : default;
     }
 
     internal List<RaycastHit2D> RayHits(NVector2 origin, NVector2 direction, float distance, int layerMask, bool closestOnly)
     {
         var hits = new List<RaycastHit2D>();
+        RayHits(origin, direction, distance, layerMask, closestOnly, hits);
+        return hits;
+    }
+
+    // One query at a time (the world is locked while it runs, and nothing it calls asks again): its state and
+    // collections are kept, and its callbacks made once, so a query allocates nothing.
+    readonly List<RaycastHit2D> rayResults = new();
+    readonly Dictionary<Collider2D, RaycastHit2D> rayBest = new();
+    readonly List<Collider2D> pointResults = new();
+    int queryMask;
+    float rayLength;
+    bool rayClosest;
+    AVector2 queryPoint;
+    List<Collider2D>? pointFound;
+    RayCastReportFixtureDelegate? rayReport;
+    QueryReportFixtureDelegate? pointReport;
+
+    /// <summary>Adds to <paramref name="hits"/> every collider along the ray (each once, at its nearest point),
+    /// closest first, or only the closest.</summary>
+    internal void RayHits(NVector2 origin, NVector2 direction, float distance, int layerMask, bool closestOnly, List<RaycastHit2D> hits)
+    {
         if (world.IsLocked || !origin.IsFinite() || !direction.IsFinite() || direction.LengthSquared() < 1e-12f || float.IsNaN(distance) || distance < 0)
-            return hits;
+            return;
         PrepareQuery();
         var dir = NVector2.Normalize(direction);
         float length = MathF.Min(distance, LongestRay);
         if (QueriesStartInColliders)
-            foreach (var c in OverlapPointAll(origin, layerMask))
+        {
+            var inside = pointResults;
+            inside.Clear();
+            OverlapPointAll(origin, layerMask, inside);
+            foreach (var c in inside)
             {
                 hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0, fraction = 0 });
-                if (closestOnly) return hits;
+                if (closestOnly) { inside.Clear(); return; }
             }
-        if (length <= 0) return hits;
-        var best = new Dictionary<Collider2D, RaycastHit2D>();
+            inside.Clear();
+        }
+        if (length <= 0) return;
+        int start = hits.Count;
+        rayBest.Clear();
+        queryMask = layerMask;
+        rayLength = length;
+        rayClosest = closestOnly;
         var end = origin + dir * length;
-        world.RayCast((f, point, normal, fraction) =>
+        world.RayCast(rayReport ??= ReportRay, origin.ToAether(), end.ToAether());
+        foreach (var h in rayBest.Values)
         {
-            if (!Accepts(f, layerMask, out var c)) return -1f;
-            var hit = new RaycastHit2D { collider = c, point = point.ToNumerics(), normal = normal.ToNumerics(), distance = fraction * length, fraction = fraction };
-            if (closestOnly) { best.Clear(); best[c] = hit; return fraction; }
-            if (!best.TryGetValue(c, out var old) || old.fraction > fraction) best[c] = hit;
-            return 1f;
-        }, origin.ToAether(), end.ToAether());
-        foreach (var h in best.Values) if (!hits.Any(x => x.collider == h.collider)) hits.Add(h);
-        hits.Sort((x, y) => x.distance.CompareTo(y.distance));
+            bool known = false;
+            for (int i = 0; i < hits.Count && !known; i++) known = hits[i].collider == h.collider;
+            if (!known) hits.Add(h);
+        }
+        rayBest.Clear();
+        // By hand: a list's sort makes a delegate of its comparer each time, and a ray meets a few colliders.
+        for (int i = start + 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            for (; j >= start && hits[j].distance > h.distance; j--) hits[j + 1] = hits[j];
+            hits[j + 1] = h;
+        }
         if (closestOnly && hits.Count > 1) hits.RemoveRange(1, hits.Count - 1);
-        return hits;
+    }
+
+    float ReportRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accepts(f, queryMask, out var c)) return -1f;
+        var hit = new RaycastHit2D { collider = c, point = point.ToNumerics(), normal = normal.ToNumerics(), distance = fraction * rayLength, fraction = fraction };
+        if (rayClosest) { rayBest.Clear(); rayBest[c] = hit; return fraction; }
+        if (!rayBest.TryGetValue(c, out var old) || old.fraction > fraction) rayBest[c] = hit;
+        return 1f;
     }
 
     internal List<Collider2D> OverlapPointAll(NVector2 point, int layerMask)
     {
         var found = new List<Collider2D>();
-        if (world.IsLocked || !point.IsFinite()) return found;
-        PrepareQuery();
-        var p = point.ToAether();
-        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
-        world.QueryAABB(f =>
-        {
-            if (Accepts(f, layerMask, out var c) && !found.Contains(c) && f.TestPoint(ref p)) found.Add(c);
-            return true;
-        }, ref box);
+        OverlapPointAll(point, layerMask, found);
         return found;
+    }
+
+    internal void OverlapPointAll(NVector2 point, int layerMask, List<Collider2D> found)
+    {
+        if (world.IsLocked || !point.IsFinite()) return;
+        PrepareQuery();
+        queryPoint = point.ToAether();
+        queryMask = layerMask;
+        pointFound = found;
+        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
+        world.QueryAABB(pointReport ??= ReportPoint, ref box);
+        pointFound = null;
+    }
+
+    bool ReportPoint(Fixture f)
+    {
+        if (pointFound != null && Accepts(f, queryMask, out var c) && !pointFound.Contains(c) && f.TestPoint(ref queryPoint)) pointFound.Add(c);
+        return true;
     }
 
     internal List<Collider2D> OverlapCircleAll(NVector2 centre, float radius, int layerMask)

@@ -185,7 +185,11 @@ public sealed class Rigidbody2D : Behaviour
         => body != null ? body.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() : initialVelocity;
 
     /// <summary>True when any attached collider touches the other collider.</summary>
-    public bool IsTouching(Collider2D other) => colliders.Any(c => c.IsTouching(other));
+    public bool IsTouching(Collider2D other)
+    {
+        foreach (var c in colliders) if (c.IsTouching(other)) return true;
+        return false;
+    }
 
     internal Vector2 InitialVelocity => initialVelocity;
     internal float InitialAngularVelocity => initialAngularVelocity;

@@ -138,13 +138,19 @@ public partial class OndraWater
         onWaterEnter.Invoke(entering);
     }
 
+    // Pieces enter the body many a frame: the rays fill one buffer.
+    [NonCopied] readonly RaycastHit2D[] rayHits = new RaycastHit2D[32];
+
     /// <summary>The nearest solid collider straight above a point, within the ray's length, on the mask's
     /// layers and between the two depths.</summary>
     RaycastHit2D CastContactRay(Vector2 origin)
     {
         if (collisionRaycastMaxDistance <= 0f) return default;
-        foreach (var hit in Physics2D.RaycastAll(origin, Vector2.UnitY, collisionRaycastMaxDistance, collisionMask))
+        var hits = rayHits;
+        int n = Physics2D.RaycastNonAlloc(origin, Vector2.UnitY, hits, collisionRaycastMaxDistance, collisionMask);
+        for (int i = 0; i < n; i++)
         {
+            var hit = hits[i];
             var c = hit.collider;
             if (c == null || c.isTrigger) continue;
             float z = c.transform.position.Z;

@@ -35,6 +35,7 @@ public sealed class Piece : Behaviour, IDraggable
     [NonCopied] Vector3 fullScale;
     [NonCopied] Color meshColour = Color.White;
     [NonCopied] bool told;
+    [NonCopied] float halfHeight = -1f;
     // One list for every shred's fade: a fading mesh is rewritten in place.
     [ThreadStatic] static List<Color>? fadeColours;
 
@@ -63,11 +64,22 @@ public sealed class Piece : Behaviour, IDraggable
         if (IsDissolving || Body == null) return;
         var at = Body.position;
         if (at.Y < LOST_BELOW_Y) { Remove(); return; }
-        if (liquid != null && at.Y < liquid.surfaceY && liquid.HoldsPoint(at))
+        // Afloat counts: a shred riding on the surface is in the drink as much as one under it.
+        if (halfHeight < 0f) halfHeight = HalfHeight();
+        if (liquid != null && at.Y < liquid.surfaceY + halfHeight && liquid.HoldsPoint(at))
         {
             soaked += Time.fixedDeltaTime;
             if (soaked >= soakLimit) Dissolve();
         }
+    }
+
+    float HalfHeight()
+    {
+        var shapes = Body?.attachedColliders;
+        float half = 0f;
+        if (shapes != null)
+            for (int i = 0; i < shapes.Count; i++) half = MathF.Max(half, shapes[i].bounds.extents.Y);
+        return half;
     }
 
     protected override void Update()
