@@ -53,6 +53,47 @@ static class BlendRun
         return 0;
     }
 
+    /// <summary>A minute of play with the mixer, headless: rounds of fifteen pieces put in, blended and poured out
+    /// (<see cref="MidDrinkScene.PlayRound"/>), every frame timed, the collections of each generation counted over
+    /// the minute (the set-up before it not counted).</summary>
+    public static int Minute(string[] args)
+    {
+        int pieces = 15;
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--pieces") pieces = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        using var host = DrinkBenchHost.Open(out var scene, pieces: 0);
+        var physics = host.World.GetSystem<PhysicsSystem>()!;
+        var f = new Figures();
+        var timed = new MidDrinkScene(host.World, () =>
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread(), lib = physics.LibraryAllocatedBytes;
+            double cpu = ThreadCpuMs();
+            long t = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            f.Wall.Add((Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency);
+            f.Cpu.Add(ThreadCpuMs() - cpu);
+            long inLibrary = physics.LibraryAllocatedBytes - lib;
+            f.Own += GC.GetAllocatedBytesForCurrentThread() - bytes - inLibrary;
+            f.Library += inLibrary;
+            f.Frames++;
+            return true;
+        }, t => host.ManualInput!.ScriptedTilt = t);
+        int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
+        float start = Time.time;
+        int rounds = 0;
+        while (Time.time - start < 60f && timed.PlayRound(pieces)) rounds++;
+        f.Gen0 = GC.CollectionCount(0) - c0; f.Gen1 = GC.CollectionCount(1) - c1; f.Gen2 = GC.CollectionCount(2) - c2;
+        f.Wall.Sort(); f.Cpu.Sort();
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"a minute of play with the mixer, headless: {rounds} rounds of {pieces} pieces put in, blended and poured out, {Time.time - start:0.0} s of game time"));
+        Console.WriteLine();
+        Console.WriteLine("| frames | median | 99th pct | worst | 99th pct, processor time | allocated a frame, ours | physics library's | gen 0/1/2 collections |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine(string.Create(inv,
+            $"| {f.Frames} | {Q(f.Wall, 0.5):0.00} ms | {Q(f.Wall, 0.99):0.00} ms | {f.Wall[^1]:0.00} ms | {Q(f.Cpu, 0.99):0.00} ms | {f.Own / Math.Max(1, f.Frames)} B | {f.Library / Math.Max(1, f.Frames)} B | {f.Gen0}/{f.Gen1}/{f.Gen2} |"));
+        return 0;
+    }
+
     static double Q(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
 
     static void Round(int pieces, Figures f)

@@ -49,7 +49,7 @@ static class DrinkBenchHost
         GameScenes.RegisterAll(host.World.Scenes);
         scene = MidDrinkScene.Headless(host);
         if (!scene.Open()) Console.WriteLine("// the glass did not fill");
-        if (!scene.AddPieces(pieces)) Console.WriteLine("// no pieces could be put in");
+        if (pieces > 0 && !scene.AddPieces(pieces)) Console.WriteLine("// no pieces could be put in");
         return host;
     }
 }

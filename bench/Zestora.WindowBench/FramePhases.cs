@@ -99,5 +99,28 @@ sealed class FramePhases
         s.Frames++;
     }
 
-    static void Add(Sums s, int phase, long ticks) => s.Ms[phase] += ticks * 1000.0 / Stopwatch.Frequency;
+    void Add(Sums s, int phase, long ticks)
+    {
+        double ms = ticks * 1000.0 / Stopwatch.Frequency;
+        s.Ms[phase] += ms;
+        Last[phase] = ms;
+    }
+
+    /// <summary>Milliseconds per phase of the last frame recorded.</summary>
+    public readonly double[] Last = new double[Names.Length];
+
+    /// <summary>The game's own work in the last frame recorded: everything but waiting for GL to draw and
+    /// showing the frame (with <see cref="SplitGpu"/>; without it GL's drawing falls in the present).</summary>
+    public double LastOwnMs
+    {
+        get
+        {
+            double sum = 0;
+            for (int p = 1; p < Names.Length; p++) if (p != GpuPhase && p != PresentPhase) sum += Last[p];
+            return sum;
+        }
+    }
+
+    /// <summary>Raylib showing the frame (and, without <see cref="SplitGpu"/>, GL's drawing).</summary>
+    public const int PresentPhase = 8;
 }

@@ -17,10 +17,13 @@ using Zestora.WindowBench;
 // twice each, the liquid clipped and not, from the same frame, writes both pictures into the --shot folder,
 // counts the pixels that differ, and times drawing that frame both ways in turn.
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene liquid-clip --shot DIR
+// With --scene blend it times the mixer blending 5, 15, 40 and the bar's most pieces, whole frames and the game's own
+// work, then (unless --minute off) a minute of play with the mixer, counting the collections of each generation.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene blend [--rounds 3] [--minute off]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
-bool msaa = true, splitGpu = false, withMixing = true;
+bool msaa = true, splitGpu = false, withMixing = true, minute = true;
 bool? liquidClip = true;
 string? scene = null, shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -35,10 +38,11 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--shot": shot = args[i + 1]; break;
         case "--gpu-split": splitGpu = args[i + 1] == "on"; break;
         case "--mixing": withMixing = args[i + 1] != "off"; break;
+        case "--minute": minute = args[i + 1] != "off"; break;
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip" or "blend")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, blend)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
@@ -46,6 +50,7 @@ Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
 if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing);
 if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
+if (scene == "blend") return BlendWindow.Run(platform, Math.Min(rounds, 3), minute);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

@@ -143,6 +143,34 @@ public sealed class MidDrinkScene
         return started;
     }
 
+    /// <summary>The tilt at which <see cref="PlayRound"/> pours the drink out.</summary>
+    public const float PourOutTilt = 110f;
+
+    /// <summary>One round of play with the mixer, from the upright glass: pieces put in as the bar does, the mixer
+    /// run through and a moment for what it cut to dissolve, then the drink tipped out over the rim with its level
+    /// held (so the glass never empties and asks for a shake) and set upright again. False when no piece could be
+    /// put in or the mixer never started.</summary>
+    public bool PlayRound(int pieces)
+    {
+        Current = null;
+        tilt(null);
+        heldLevel = null;
+        mixing = false;
+        if (!AddPieces(pieces)) return false;
+        var tools = ToolsManager.Instance;
+        if (tools == null) return false;
+        tools.LaunchMixer();
+        bool ran = RunUntil(() => tools.IsMixing, 5f) && RunUntil(() => !tools.IsMixerRunning, 20f);
+        RunFor(2f);
+        heldLevel = LiquidManager.Instance?.LiquidLevel;
+        tilt(PourOutTilt);
+        RunFor(2.5f);
+        tilt(null);
+        RunFor(1.5f);
+        heldLevel = null;
+        return ran;
+    }
+
     /// <summary>One frame of the current state: the level held, the mixer started again once it has stopped.</summary>
     public bool Frame()
     {
