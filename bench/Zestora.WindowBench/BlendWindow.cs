@@ -13,8 +13,8 @@ namespace Zestora.WindowBench;
 /// The first round of each count warms up and is left out.</summary>
 static class BlendWindow
 {
-    public static int Run(RaylibPlatform platform, int rounds, bool minute)
-        => TempPlayerData.Run(() => Measure(platform, rounds, minute));
+    public static int Run(RaylibPlatform platform, int rounds, bool minute, bool blends)
+        => TempPlayerData.Run(() => Measure(platform, rounds, minute, blends));
 
     sealed class Frames
     {
@@ -23,7 +23,7 @@ static class BlendWindow
         public void Add(double whole, double own) { Whole.Add(whole); Own.Add(own); }
     }
 
-    static int Measure(RaylibPlatform platform, int rounds, bool minute)
+    static int Measure(RaylibPlatform platform, int rounds, bool minute, bool blends)
     {
         using var screen = new PlayScreen(platform, seed: 1);
         screen.Phases.SplitGpu = true;
@@ -33,7 +33,7 @@ static class BlendWindow
         Console.WriteLine();
         Console.WriteLine("| pieces put in | frames | whole frame: median | 99th pct | worst | own work: median | 99th pct | worst | frames over 16.7 ms of own work | most shreds |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        foreach (int n in new[] { 5, 15, 40, MidDrinkScene.BarMaximum })
+        foreach (int n in blends ? new[] { 5, 15, 40, MidDrinkScene.BarMaximum } : Array.Empty<int>())
         {
             var f = new Frames();
             for (int r = 0; r <= rounds && !screen.Closed; r++) Blend(screen, n, r == 0 ? new Frames() : f);
@@ -77,6 +77,7 @@ static class BlendWindow
             f.Add((Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency, screen.Phases.LastOwnMs);
             return !screen.Closed;
         }, t => screen.Tilt = t);
+        using var watch = new GcWatch();
         int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         float start = Time.time;
@@ -92,6 +93,7 @@ static class BlendWindow
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         Console.WriteLine(string.Create(inv,
             $"| {f.Whole.Count} | {Q(f.Whole, 0.5):0.00} ms | {Q(f.Whole, 0.99):0.00} ms | {Last(f.Whole):0.00} ms | {Q(f.Own, 0.99):0.00} ms | {Last(f.Own):0.00} ms | {f.Own.Count(ms => ms > 16.7)} | {allocated / Math.Max(1, f.Whole.Count)} B | {g0}/{g1}/{g2} |"));
+        lock (watch.Gen2) if (watch.Gen2.Count > 0) Console.WriteLine("second-generation collections started for: " + string.Join(", ", watch.Gen2));
     }
 
     static double Q(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];

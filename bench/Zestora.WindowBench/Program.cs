@@ -19,11 +19,11 @@ using Zestora.WindowBench;
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene liquid-clip --shot DIR
 // With --scene blend it times the mixer blending 5, 15, 40 and the bar's most pieces, whole frames and the game's own
 // work, then (unless --minute off) a minute of play with the mixer, counting the collections of each generation.
-//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene blend [--rounds 3] [--minute off]
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene blend [--rounds 3] [--minute off] [--blends off]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
-bool msaa = true, splitGpu = false, withMixing = true, minute = true;
+bool msaa = true, splitGpu = false, withMixing = true, minute = true, blends = true;
 bool? liquidClip = true;
 string? scene = null, shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -39,6 +39,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--gpu-split": splitGpu = args[i + 1] == "on"; break;
         case "--mixing": withMixing = args[i + 1] != "off"; break;
         case "--minute": minute = args[i + 1] != "off"; break;
+        case "--blends": blends = args[i + 1] != "off"; break;
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
@@ -50,7 +51,7 @@ Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
 if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing);
 if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
-if (scene == "blend") return BlendWindow.Run(platform, Math.Min(rounds, 3), minute);
+if (scene == "blend") return BlendWindow.Run(platform, Math.Min(rounds, 3), minute, blends);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

@@ -6,7 +6,7 @@ namespace Zestora.WindowBench;
 
 /// <summary>The play screen in the window: a bare clearing loop (the ceiling), the screen at rest, forty pieces
 /// afloat in the upright glass, the glass pouring at 70 degrees with the mixer running, and the mixer running in
-/// the upright glass once its shreds have piled up, taking turns round by round. Each round reloads the screen,
+/// the upright glass twelve seconds in, taking turns round by round. Each round reloads the screen,
 /// so every round starts from the same state.</summary>
 static class SceneBench
 {
@@ -35,7 +35,7 @@ static class SceneBench
         var rest = States("play screen at rest");
         var afloat = States("40 pieces afloat, upright, mixer idle");
         var pouring = States("tilted 70°, pouring, level held, mixer running");
-        var mixing = States("upright, mixer running 12 s in, its shreds piled up");
+        var mixing = States("upright, mixer running 12 s in");
         using var screen = new PlayScreen(platform, seed: 1);
         screen.Phases.SplitGpu = splitGpu;
 

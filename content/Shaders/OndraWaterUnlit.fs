@@ -39,7 +39,7 @@ void main() {
     vec4 liquid = texture(_WaterTexture, vec2(fragTexCoord.x, clamp(1.0 - (level - v) / height, 0.0, 1.0)));
     // Juice keeps the picture's light and shade: the tint takes its colour, the picture its brightness.
     float shade = dot(liquid.rgb, vec3(0.299, 0.587, 0.114));
-    vec3 juice = clamp(_JuiceTint.rgb * (0.6 + 0.8 * shade), 0.0, 1.0);
+    vec3 juice = clamp(_JuiceTint.rgb * (0.75 + 0.5 * shade), 0.0, 1.0);
     liquid.rgb = mix(liquid.rgb, juice, clamp(_JuiceTint.a, 0.0, 1.0));
     liquid.a = max(liquid.a, _JuiceTint.a);
 

@@ -12,10 +12,10 @@ namespace Zestora.Game.Tests.Bar;
 /// the drink controller (so they are wired for glass contacts, shredding and removal once poured out), then held
 /// in one of the states the allocation tests and both benchmarks measure. The benchmark projects compile this
 /// same file, so the three measure one thing. Frames come through a callback: headless or in a window.
-/// With the glass tilted the mixer's flow throws every piece over the rim within two seconds; upright it stirs
-/// them and cuts them into shreds, which pile up over some ten seconds and then stay. So the states are: the
+/// With the glass tilted the mixer's flow throws every piece over the rim within a few seconds; upright it stirs
+/// them and cuts them into shreds, which dissolve into the drink a few seconds later. So the states are: the
 /// pieces afloat with the mixer idle; pouring with the mixer running, holding what the flow left; and the
-/// mixer running upright once its shreds have piled up.</summary>
+/// mixer running upright, twelve seconds in, with what it has not cut yet and its fresh shreds.</summary>
 public sealed class MidDrinkScene
 {
     /// <summary>Pieces the set-up puts in (fruit, in catalogue order).</summary>

@@ -10,9 +10,9 @@ namespace Zestora.Bar;
 public sealed partial class LiquidManager
 {
     /// <summary>Juice (in whole pieces' worth) at which the tint is half its strongest.</summary>
-    public const float JUICE_HALF = 5f;
+    public const float JUICE_HALF = 3f;
     /// <summary>The strongest tint: the drink's own picture always shows through a little.</summary>
-    public const float JUICE_MAX_TINT = 0.75f;
+    public const float JUICE_MAX_TINT = 0.8f;
     /// <summary>Share of the way to the juice's tint the shown tint covers in a second.</summary>
     public const float JUICE_EASE = 2.5f;
 

@@ -58,7 +58,7 @@ public static class LiquidSetup
             buoyancy.linearDrag = 2.5f;
             buoyancy.angularDrag = 2f;
             // The mixer's stir swings pieces round the glass, never flings them through it.
-            buoyancy.flowSpeed = 3f;
+            buoyancy.flowSpeed = 5f;
         }
         // A straw stands in the drink instead of floating across it.
         buoyancy.colliderMask &= ~(1 << StrawStand.Layer);
