@@ -5,7 +5,8 @@ namespace Zestora.Engine;
 /// <summary>A liquid area. Put it on an object with a trigger collider marked <see cref="Collider2D.usedByEffector"/>:
 /// every dynamic body overlapping that area below the surface is lifted by the weight of the liquid it
 /// displaces (at the centre of the displaced area, so floating things right themselves), slowed by drag in
-/// proportion to how much of it is under, and pushed by the flow. Sleeping bodies are woken.</summary>
+/// proportion to how much of it is under, and pushed by the flow. A body asleep afloat stays asleep while nothing
+/// changes; otherwise sleeping bodies are woken.</summary>
 public sealed class BuoyancyEffector2D : Behaviour
 {
     /// <summary>Height of the surface above the object's position, in world units.</summary>
@@ -28,6 +29,9 @@ public sealed class BuoyancyEffector2D : Behaviour
     public float flowSpeed = float.PositiveInfinity;
     /// <summary>Layers of the bodies the liquid acts on.</summary>
     public int colliderMask = ~0;
+
+    /// <summary>Share of its weight by which lift and weight may differ and a sleeping body stay asleep.</summary>
+    public const float RestingImbalance = 0.1f;
 
     [NonCopied] PhysicsSystem? system;
     [NonCopied] readonly PolygonSet area = new(), pieces = new();
@@ -144,9 +148,16 @@ public sealed class BuoyancyEffector2D : Behaviour
             var centroid = moment / submerged;
             float share = Mathf.Clamp01(submerged / TotalArea(rb));
             var body = rb.body;
+            var lift = -sys.Gravity * rb.gravityScale * density * submerged;
+            // A body the solver has put to sleep afloat stays asleep while the liquid holds it as it lies: no flow,
+            // and its lift still its weight. A change of level or container, or the flow, wakes it.
+            if (!body.Awake && flowMagnitude == 0f && flowVariation == 0f)
+            {
+                var weight = sys.Gravity * rb.gravityScale * body.Mass;
+                if ((lift + weight).Length() <= RestingImbalance * weight.Length()) continue;
+            }
             body.Awake = true;
 
-            var lift = -sys.Gravity * rb.gravityScale * density * submerged;
             body.ApplyForce(lift.ToAether(), centroid.ToAether());
             rb.pushed += lift;
 

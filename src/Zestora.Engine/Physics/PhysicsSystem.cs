@@ -521,7 +521,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (var edge = moved.ContactList; edge != null; edge = edge.Next)
         {
             var other = edge.Other;
-            if (other != null && other.BodyType != BodyType.Static && !other.Awake && edge.Contact.IsTouching) other.Awake = true;
+            var contact = edge.Contact;
+            // A trigger area moved over a body does not disturb it.
+            if (other != null && other.BodyType != BodyType.Static && !other.Awake && contact.IsTouching
+                && !contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor) other.Awake = true;
         }
     }
 

@@ -110,6 +110,8 @@ public class BlendTests : IDisposable
         var tools = ToolsManager.Instance!;
         tools.LaunchMixer();
         Assert.True(host.RunUntil(() => tools.IsMixing, 120));
+        // The blade's start is an event of its own too: the stir wakes what slept afloat.
+        host.RunFrames(15);
         int frames = 0, quiet = 0;
         long bytes = 0;
         var allocating = new List<string>();
