@@ -86,6 +86,7 @@ public static class GameLauncher
         };
 
         Zestora.GameStartup.Install();
+        Zestora.Shell.StartPanelRequest.Name = o.Panel;
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);
         int start = o.Scene ?? 0;
         if (!host.World.Scenes.IsRegistered(start))

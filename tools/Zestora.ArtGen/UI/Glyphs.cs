@@ -164,11 +164,23 @@ public static class Glyphs
         Ink(c, s, r * 0.05f, true);
     }
 
+    public static void Clock(SKCanvas c, float cx, float cy, float r)
+    {
+        using var face = Geo.Circle(cx, cy + r * 0.04f, r * 0.44f);
+        Ink(c, face, r * 0.1f, false);
+        using var hands = new SKPath();
+        hands.MoveTo(cx, cy - r * 0.24f); hands.LineTo(cx, cy + r * 0.04f); hands.LineTo(cx + r * 0.2f, cy + r * 0.14f);
+        Ink(c, hands, r * 0.09f, false);
+        using var knob = new SKPath();
+        knob.MoveTo(cx - r * 0.1f, cy - r * 0.54f); knob.LineTo(cx + r * 0.1f, cy - r * 0.54f);
+        Ink(c, knob, r * 0.09f, false);
+    }
+
     public static readonly (string Name, Action<SKCanvas, float, float, float> Draw)[] All =
     {
         ("close", Close), ("back", Back), ("play", Play), ("plus", Plus), ("home", Home), ("settings", Gear),
         ("sound_on", (c, x, y, r) => Sound(c, x, y, r, true)), ("sound_off", (c, x, y, r) => Sound(c, x, y, r, false)),
         ("music", Music), ("gift", Gift), ("trophy", Trophy), ("quests", List), ("calendar", Calendar), ("shop", Cart),
-        ("info", Info), ("vibration", Vibrate), ("star", Star),
+        ("info", Info), ("vibration", Vibrate), ("star", Star), ("clock", Clock),
     };
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Zestora.Engine;
+using Zestora.Shell;
+
+namespace Zestora.MiniGames;
+
+/// <summary>Builds the mini-game panel under a screen's canvas: the slot controller, the panel with its title,
+/// back button and one slot view per authored game, the play-now popup and the runner with its games. The
+/// panel starts hidden; <see cref="MiniGamePanel.ShowAnimated"/> shows it.</summary>
+public static class MiniGamePanelBuilder
+{
+    public const int SLOTS = 6;
+    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
+    static readonly Color Veil = new(0.16f, 0.06f, 0.22f, 0.42f);
+    static readonly Vector2 PictureSize = new(432, 270), ButtonSize = new(420, 116);
+
+    public static MiniGamePanel Build(Transform canvas)
+    {
+        var system = new GameObject("MiniGame System");
+        system.AddComponent<MiniGameController>();
+
+        var rt = UiKit.Rect("Mini Game Panel", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var group = rt.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.interactable = group.blocksRaycasts = false;
+        var panel = rt.gameObject.AddComponent<MiniGamePanel>();
+        panel.group = group;
+        // A veil over the screen's backdrop, so the slots stand out whatever picture is behind them.
+        UiKit.Image(rt.gameObject, null, Veil).raycastTarget = true;
+
+        var title = UiKit.Rect("Title", rt, Top, Top, new Vector2(0, -120), new Vector2(720, 150));
+        UiKit.Image(title.gameObject, "Panels/header").raycastTarget = false;
+        var caption = UiKit.Text(title, "Caption", PopupTexts.Get(null, "mini_games_title"), 64, UiKit.TextLight, wrap: false);
+        ((RectTransform)caption.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -50));
+        UiKit.AddShadow(caption, new Color(0.45f, 0.08f, 0.18f, 0.8f), new Vector2(0, -4));
+        panel.title = title;
+        panel.backButton = BackButton(rt);
+
+        var screen = rt.gameObject.AddComponent<MiniGameScreen>();
+        var layout = rt.gameObject.AddComponent<MiniGamePanelLayout>();
+        var slots = new MiniGameSlot[SLOTS];
+        for (int i = 0; i < SLOTS; i++) slots[i] = Slot(rt, i);
+        screen._miniGameSlots = slots;
+        panel.screen = screen;
+        panel.slots = layout.slots = slots.Select(s => (RectTransform)s.transform).ToArray();
+
+        MinigamesBuilder.Build(canvas);
+        panel.startPopup = StartPopup(canvas, system);
+        return panel;
+    }
+
+    static Button BackButton(RectTransform panel)
+    {
+        var rt = UiKit.Rect("Back Button", panel, TopLeft, TopLeft, new Vector2(100, -120), new Vector2(128, 136));
+        var img = UiKit.Image(rt.gameObject, "Buttons/button_round_blue");
+        img.preserveAspect = true;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var icon = UiKit.Rect("Icon", rt, Centre, Centre, new Vector2(0, 6), new Vector2(70, 70));
+        UiKit.Image(icon.gameObject, "Icons/back").preserveAspect = true;
+        return button;
+    }
+
+    // A slot card: the picture (with its lock), the game's name and the three buttons, one shown at a time.
+    static MiniGameSlot Slot(RectTransform panel, int index)
+    {
+        var rt = UiKit.Rect("Slot " + index, panel, Centre, Centre, Vector2.Zero, MiniGamePanelLayout.SlotSize);
+        UiKit.Image(rt.gameObject, "Panels/slot").raycastTarget = false;
+        var slot = rt.gameObject.AddComponent<MiniGameSlot>();
+
+        var frame = UiKit.Rect("Picture", rt, Top, Top, new Vector2(0, -24 - PictureSize.Y / 2), PictureSize);
+        slot._iconImage = UiKit.Image(frame.gameObject, null);
+        (slot._iconImage.preserveAspect, slot._iconImage.raycastTarget) = (true, false);
+        var lockMark = UiKit.Rect("Lock", frame, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiKit.Image(lockMark.gameObject, "MiniGames/slot_locked").raycastTarget = false;
+        var padlock = UiKit.Rect("Padlock", lockMark, Centre, Centre, new Vector2(0, 6), new Vector2(130, 130));
+        UiKit.Image(padlock.gameObject, "lock").preserveAspect = true;
+        slot._lockMark = lockMark.gameObject;
+
+        slot._nameText = UiKit.Text(rt, "Name", "", 52, UiKit.TextDark, wrap: false);
+        ((RectTransform)slot._nameText.transform).Set(Top, Top, new Vector2(0, -24 - PictureSize.Y - 44), new Vector2(440, 70));
+
+        var at = new Vector2(0.5f, 0f);
+        var pos = new Vector2(0, 26 + ButtonSize.Y / 2);
+        slot._startButton = UiKit.Button(rt, "Play", "green", PopupTexts.Get(null, "play"), at, pos, ButtonSize, "Icons/play");
+        slot._unlockButton = UiKit.Button(rt, "Unlock", "pink", PopupTexts.Get(null, "unlock"), at, pos, ButtonSize, "video_badge_small");
+        slot._popupButton = UiKit.Button(rt, "Wait", "blue", "", at, pos, ButtonSize, "video_badge_small");
+        slot._timerToStartText = slot._popupButton.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == "Label");
+        slot._timerToStartText.fontSize = 40;
+        foreach (var b in new[] { slot._startButton, slot._unlockButton, slot._popupButton }) b.gameObject.SetActive(false);
+        return slot;
+    }
+
+    // The play-now popup of a waiting slot; its component lives on the system object, which is always awake,
+    // so it hears the controller while the popup is hidden.
+    static PopupStartMiniGame StartPopup(Transform canvas, GameObject system)
+    {
+        var view = PopupBuilder.Build<PopupDelayedButtons>(canvas, "Start Mini Game Popup", new PopupLayout
+        {
+            titleKey = "mini_game_play_now_title", messageKey = "mini_game_play_now_message", size = new Vector2(880, 960),
+        }, out var panel);
+        if (view.msgText != null)
+            ((RectTransform)view.msgText.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -620), new Vector2(-2 * PopupBuilder.Padding, 150));
+        var popup = system.AddComponent<PopupStartMiniGame>();
+        popup.popupView = view;
+        var icon = UiKit.Rect("Picture", panel, Top, Top, new Vector2(0, -340), PictureSize);
+        popup._iconImage = UiKit.Image(icon.gameObject, null);
+        popup._iconImage.preserveAspect = true;
+        popup._playButton = PopupBuilder.FooterButton(panel, "Play Now", "green", PopupTexts.Get(null, "watch_video"), 0, 600, icon: "video_badge_small");
+        popup._playButton.onClick.AddListener(popup.OnPlay);
+        PopupBuilder.DefaultButton(view, popup._playButton);
+        popup._closeButton = PopupBuilder.CloseButton(view, panel, popup.OnClose);
+        view.delayedButtons.Add(popup._playButton);
+        view.delayedButtons.Add(popup._closeButton);
+        return popup;
+    }
+}
