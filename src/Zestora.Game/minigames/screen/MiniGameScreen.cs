@@ -17,7 +17,6 @@ public sealed class MiniGameScreen : Behaviour, IMiniGameUI
     {
         var controller = MiniGameController.Instance;
         if (controller == null) { Log.Warning("mini-game screen: no slot controller on this screen"); return; }
-        foreach (var slot in _miniGameSlots) if (slot != null) slot.clock = controller.clock;
         Init(controller.MiniGameDataset, controller.OnChangeMiniGameUIListener);
     }
 

@@ -20,8 +20,6 @@ public sealed class MiniGameSlot : Behaviour, IMiniGameUI
     public bool _isLock;
     public DateTime _timeUpdate;
     public bool _timerInit;
-    /// <summary>The local clock; the controller's when the screen initialises the slot.</summary>
-    public Func<DateTime> clock = () => DateTime.Now;
 
     long shownSecond = long.MinValue;
 
@@ -64,7 +62,7 @@ public sealed class MiniGameSlot : Behaviour, IMiniGameUI
     void ChooseButtons()
     {
         if (_isLock) ActivateLock();
-        else if (MiniGameController.IsReadyAt(_timeUpdate, clock())) ActivateStart();
+        else if (MiniGameController.IsReadyAt(_timeUpdate, MiniGameController.Now())) ActivateStart();
         else ActivateWait();
     }
 
@@ -96,7 +94,7 @@ public sealed class MiniGameSlot : Behaviour, IMiniGameUI
     /// <summary>Counts down; at one second or less the slot is ready.</summary>
     public void OnUpdateTimer()
     {
-        double left = (_timeUpdate - clock()).TotalSeconds;
+        double left = (_timeUpdate - MiniGameController.Now()).TotalSeconds;
         if (left <= MiniGameController.READY_MARGIN)
         {
             ActivateStart();

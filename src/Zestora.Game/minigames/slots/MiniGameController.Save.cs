@@ -15,7 +15,7 @@ public sealed partial class MiniGameController
         }
         else _infoObject = Repair(loaded);
 
-        var now = Now;
+        var now = Now();
         _miniGameDataset.Clear();
         foreach (var info in Config.MiniGameInformationDataset)
         {

@@ -17,8 +17,8 @@ public sealed partial class MiniGameController : Behaviour
 
     /// <summary>The authored slots; null takes "Data/MiniGameConfig".</summary>
     public MiniGameConfig? _miniGameConfig;
-    /// <summary>The local clock (tests set their own).</summary>
-    public Func<DateTime> clock = () => DateTime.Now;
+    /// <summary>The local clock of the slots (tests set their own).</summary>
+    public static Func<DateTime> Now = () => DateTime.Now;
     /// <summary>Runs a rewarded video: success, then failure or skip. Null asks the run's ad controller.</summary>
     public Action<Action, Action>? rewardedVideo;
 
@@ -34,7 +34,6 @@ public sealed partial class MiniGameController : Behaviour
 
     /// <summary>The slots' states in slot order.</summary>
     public IReadOnlyList<MiniGameInfo> MiniGameDataset => _miniGameDataset;
-    public DateTime Now => clock();
     public int Cooldown => Config.MiniGameCooldown;
     /// <summary>A delayed save is pending.</summary>
     public bool IsSavePending => _dataDirty;
@@ -94,7 +93,7 @@ public sealed partial class MiniGameController : Behaviour
     {
         if (_infoObject.UnlockMiniGame.Contains(typeMiniGame)) return;
         _infoObject.UnlockMiniGame.Add(typeMiniGame);
-        var now = Now;
+        var now = Now();
         var record = _infoObject.MiniGameDataset.FirstOrDefault(d => d.MiniGameType == typeMiniGame);
         if (record != null) record.TimeNextPlay = SlotTime.Format(now);
         Find(typeMiniGame)?.UpdateData(now, false);
@@ -112,7 +111,7 @@ public sealed partial class MiniGameController : Behaviour
     public void UpdateTimerMiniGame(MiniGameTypeEnum typeMiniGame)
     {
         if (Find(typeMiniGame) is not { } slot) return;
-        slot.UpdateTimer(Now.AddSeconds(Cooldown));
+        slot.UpdateTimer(Now().AddSeconds(Cooldown));
         UpdateMiniGame(slot);
         foreach (var l in Listeners) l.OnUpdateInformation(slot);
     }
