@@ -11,6 +11,8 @@ public sealed class MiniGamePanel : Behaviour
     public const float FADE_TIME = 0.25f, SLOT_POP_TIME = 0.35f, SLOT_STAGGER = 0.05f;
 
     public CanvasGroup? group;
+    /// <summary>The veil over the screen behind, faded with the panel.</summary>
+    public CanvasGroup? veil;
     public RectTransform? title;
     public RectTransform[] slots = Array.Empty<RectTransform>();
     public Button? backButton;
@@ -38,6 +40,7 @@ public sealed class MiniGamePanel : Behaviour
         group.interactable = group.blocksRaycasts = true;
         var seq = Tween.Sequence().SetTarget(this).SetRealtime();
         seq.Append(group.FadeTo(1f, FADE_TIME).SetEase(Ease.Linear));
+        if (veil != null) seq.Join(veil.FadeTo(1f, FADE_TIME).SetEase(Ease.Linear));
         if (title != null)
         {
             var t = title;
@@ -63,6 +66,7 @@ public sealed class MiniGamePanel : Behaviour
         Tween.Kill(this);
         group.interactable = group.blocksRaycasts = false;
         var fade = group.FadeTo(0f, FADE_TIME).SetEase(Ease.Linear).SetTarget(this).SetRealtime();
+        veil?.FadeTo(0f, FADE_TIME).SetEase(Ease.Linear).SetTarget(this).SetRealtime();
         if (done != null) fade.OnComplete(done);
     }
 
@@ -83,5 +87,6 @@ public sealed class MiniGamePanel : Behaviour
         if (group == null) return;
         group.alpha = 0f;
         group.interactable = group.blocksRaycasts = false;
+        if (veil != null) veil.alpha = 0f;
     }
 }

@@ -5,7 +5,8 @@ using Zestora.Shell;
 namespace Zestora.MiniGames;
 
 /// <summary>Builds the mini-game panel under a screen's canvas: the slot controller, the panel with its title,
-/// back button and one slot view per authored game, the play-now popup and the runner with its games. The
+/// back button and one slot view per authored game, the play-now popup and the runner with its games, all in
+/// one root over the canvas (which leaves the banner's strip free unless the screen's own root does). The
 /// panel starts hidden; <see cref="MiniGamePanel.ShowAnimated"/> shows it.</summary>
 public static class MiniGamePanelBuilder
 {
@@ -14,19 +15,30 @@ public static class MiniGamePanelBuilder
     static readonly Color Veil = new(0.16f, 0.06f, 0.22f, 0.42f);
     static readonly Vector2 PictureSize = new(432, 270), ButtonSize = new(420, 116);
 
-    public static MiniGamePanel Build(Transform canvas)
+    public static MiniGamePanel Build(Transform canvas, bool keepBannerStripFree = true)
     {
         var system = new GameObject("MiniGame System");
         system.AddComponent<MiniGameController>();
 
+        // A veil over the screen's backdrop, the whole window, so the slots stand out whatever picture is behind them.
+        var veil = UiKit.Rect("Mini Games Veil", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiKit.Image(veil.gameObject, null, Veil).raycastTarget = false;
+        var veilGroup = veil.gameObject.AddComponent<CanvasGroup>();
+        veilGroup.alpha = 0f;
+        veilGroup.interactable = veilGroup.blocksRaycasts = false;
+
+        var root = UiKit.Rect("Mini Games", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        if (keepBannerStripFree) root.gameObject.AddComponent<Services.AdBannerZone>().rootPanel = root;
+        canvas = root;
         var rt = UiKit.Rect("Mini Game Panel", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var group = rt.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.interactable = group.blocksRaycasts = false;
         var panel = rt.gameObject.AddComponent<MiniGamePanel>();
         panel.group = group;
-        // A veil over the screen's backdrop, so the slots stand out whatever picture is behind them.
-        UiKit.Image(rt.gameObject, null, Veil).raycastTarget = true;
+        panel.veil = veilGroup;
+        // Touches on the panel stop there, not on the screen behind.
+        UiKit.Image(rt.gameObject, null, Color.Clear).raycastTarget = true;
 
         var title = UiKit.Rect("Title", rt, Top, Top, new Vector2(0, -120), new Vector2(720, 150));
         UiKit.Image(title.gameObject, "Panels/header").raycastTarget = false;
@@ -38,8 +50,10 @@ public static class MiniGamePanelBuilder
 
         var screen = rt.gameObject.AddComponent<MiniGameScreen>();
         var layout = rt.gameObject.AddComponent<MiniGamePanelLayout>();
+        (layout.title, layout.back) = (title, (RectTransform)panel.backButton.transform);
+        layout.grid = UiKit.Rect("Slots", rt, Centre, Centre, Vector2.Zero, MiniGamePanelLayout.GridSize(2, 3));
         var slots = new MiniGameSlot[SLOTS];
-        for (int i = 0; i < SLOTS; i++) slots[i] = Slot(rt, i);
+        for (int i = 0; i < SLOTS; i++) slots[i] = Slot(layout.grid, i);
         screen._miniGameSlots = slots;
         panel.screen = screen;
         panel.slots = layout.slots = slots.Select(s => (RectTransform)s.transform).ToArray();
