@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -10,8 +11,6 @@ public sealed partial class IngredientData
 {
     public const string ICE_NORMAL = "ice_normal";
     public const string ICE_RAINBOW = "ice_rainbow";
-
-    internal static IngredientData? m_instance;
 
     /// <summary>Every ingredient; the list order is the display order everywhere.</summary>
     public List<Unit> units = new();
@@ -38,7 +37,7 @@ public sealed partial class IngredientData
     [JsonIgnore] public Sprite? ShakerSprite => Pictures.Sprite(ref m_shakerSprite, shakerSprite);
 
     /// <summary>The catalogue, loaded from "Data/IngredientData" on first use.</summary>
-    public static IngredientData Instance => m_instance ??= Create(CatalogueJson.Load<IngredientData>());
+    public static IngredientData Instance => Instances.Get(() => Create(CatalogueJson.Load<IngredientData>()));
 
     internal static IngredientData Create(IngredientData record)
     {
@@ -47,10 +46,8 @@ public sealed partial class IngredientData
         foreach (var u in record.units) u.Repair();
         record.mixerSprite ??= "";
         record.shakerSprite ??= "";
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     static bool IsBasicIce(Unit u) => u.alias is ICE_NORMAL or ICE_RAINBOW;
 
@@ -99,8 +96,8 @@ public sealed partial class IngredientData
         if (!QueryIces.Contains(rainbow)) QueryIces = QueryIces.Append(rainbow).ToList();
     }
 
-    /// <summary>Logs the analytics event for an ingredient just unlocked: "Fruit", "Canape" or "Straw";
-    /// nothing for ices, boba or anything else.</summary>
+    /// <summary>Tells of an ingredient just unlocked with its list: "Fruit", "Canape" or "Straw"; nothing for
+    /// ices, boba or anything else.</summary>
     public void UnlockForAnalytics(IDataUnit? unit)
     {
         if (unit is not Unit u) return;
@@ -108,6 +105,6 @@ public sealed partial class IngredientData
             : AllDecorations?.Contains(u) == true ? "Canape"
             : QueryStraws?.Contains(u) == true ? "Straw"
             : null;
-        if (label != null) CatalogueEvents.Analytics(CatalogueEvents.EVENT_UNLOCK_INGREDIENT, label);
+        if (label != null) CatalogueEvents.RaiseIngredientUnlocked(u, label);
     }
 }

@@ -1,6 +1,5 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Catalogue;
 
@@ -12,8 +11,6 @@ public class MoneyManager : Behaviour
     public const int DEFAULT_CURRENCY = 0;
     /// <summary>The base of the rolling counter's steps: 1, 7, 49, …</summary>
     public const int VISUAL_LATENCY = 7;
-
-    static MoneyManager? instance;
 
     /// <summary>The number the counter shows now.</summary>
     public int visualCurrency;
@@ -32,14 +29,7 @@ public class MoneyManager : Behaviour
     public int Currency { get; set; }
 
     /// <summary>The manager of the current scene, found on first use (the first active one).</summary>
-    public static MoneyManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<MoneyManager>();
-            return instance;
-        }
-    }
+    public static MoneyManager? Instance => Instances.Find<MoneyManager>();
 
     protected override void Awake() => Load();
 
@@ -47,7 +37,7 @@ public class MoneyManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Earns (positive) or spends (negative) coins. It never refuses: spenders check
@@ -56,8 +46,7 @@ public class MoneyManager : Behaviour
     {
         Currency += amount;
         Save();
-        CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_COLLECT_MONEY, Currency);
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_EARN_COINS, number: amount);
+        CatalogueEvents.RaiseCoinsChanged(amount, Currency);
         OnRegisteredChange?.Invoke(amount);
     }
 
@@ -91,7 +80,7 @@ public class MoneyManager : Behaviour
     {
         if (mixedAddMoneyPopup != null) mixedAddMoneyPopup.SetActive(true);
         else Log.Warning("MoneyManager has no coin popup to show");
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_CLICK_MORE_COINS);
+        CatalogueEvents.RaiseMoreCoinsAsked();
     }
 
     public void HideAddMoneyPopup()
@@ -102,15 +91,15 @@ public class MoneyManager : Behaviour
     /// <summary>Offers coins for a rewarded video; the balance changes only when it was watched.</summary>
     public void OfferRewardedAds()
     {
-        if (CatalogueEvents.ShowRewardedVideo == null) Log.Warning("no rewarded video service: coins not offered");
-        CatalogueEvents.ShowRewardedVideo?.Invoke(RegisterRewardForAds);
+        if (!CatalogueEvents.CanRequestRewardedVideo) Log.Warning("no rewarded video service: coins not offered");
+        CatalogueEvents.RequestRewardedVideo(RegisterRewardForAds);
     }
 
     /// <summary>Pays for a watched coin video.</summary>
     public void RegisterRewardForAds()
     {
         RegisterChange(BalanceData.Instance.coinsForRewardedVideo);
-        CatalogueEvents.Mission(CatalogueEvents.MISSION_VIDEO_ADS, 1);
+        CatalogueEvents.RaiseVideoRewardPaid();
         if (rewardAudio != null) rewardAudio.Play();
     }
 

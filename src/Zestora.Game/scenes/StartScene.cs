@@ -63,14 +63,14 @@ public static class StartScene
     /// <summary>The text is looked up in the player's language when the screen shows it.</summary>
     static void Localise(Text? text, string key)
     {
-        if (text != null) text.gameObject.AddComponent<KTools.KLocalizeMe>().code = key;
+        if (text != null) text.gameObject.AddComponent<Zestora.Shell.KLocalizeMe>().code = key;
     }
 
     /// <summary>The screen's services: the rate prompt and the daily reminder's plan, and the run's achievements
     /// and social profile (made here when the game starts on this screen).</summary>
     static void AddServices()
     {
-        Zestora.Services.ProgressServices.Ensure();
+        Zestora.Progression.ProgressServices.Ensure();
         var go = new GameObject("Services");
         go.AddComponent<Zestora.Services.RateApp>();
         go.AddComponent<Zestora.Services.NotificationsController>();

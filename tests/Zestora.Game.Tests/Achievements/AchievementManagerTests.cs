@@ -60,9 +60,9 @@ public class AchievementManagerTests : ServicesRig
     }
 
     [Fact]
-    public void The_balance_reaching_1000_through_the_catalogue_hook_completes_collect_money()
+    public void The_balance_reaching_1000_through_the_catalogue_events_completes_collect_money()
     {
-        AchievementWiring.Install();
+        GameStartup.Install();
         var money = new GameObject("Money").AddComponent<MoneyManager>();
         var m = Manager();
         money.RegisterChange(600);
@@ -70,8 +70,9 @@ public class AchievementManagerTests : ServicesRig
         money.RegisterChange(400);
         Assert.True(m.Achievements[A.collect_money].isCompleted);
 
-        CatalogueEvents.AchievementProgressAdded!("no_such_thing", 1);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "unknown achievement \"no_such_thing\""));
+        var unknown = (A)99;
+        AchievementManager.UpdateAchievementProgress(unknown, 1);
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown achievement \"{unknown}\""));
     }
 
     [Fact]

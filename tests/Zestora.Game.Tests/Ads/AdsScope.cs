@@ -19,10 +19,10 @@ public sealed class AdsScope : IDisposable
     public AdsScope(bool consentGiven = true, float timeBetweenAds = 10f)
     {
         PlayerState.UseInMemory(Root);
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(LogLines);
         AdsToast.Show = t => Events.Add("toast:" + t);
-        AdsAnalytics.Sink = (e, m) => Events.Add(m == null ? e : $"{e}:{m}");
+        AnalyticsManager.Logged += (e, m, _) => Events.Add(m == null ? $"{e}" : $"{e}:{m}");
         AdsText.Lookup = null;
         if (consentGiven) PlayerPrefsUtility.Set(LocalConsentService.AcceptedKey, 1);
         Ads = new GameObject("Ads").AddComponent<AdsController>();
@@ -55,8 +55,7 @@ public sealed class AdsScope : IDisposable
         Host.Dispose();
         Log.RemoveSink(LogLines);
         AdsToast.Show = Zestora.Shell.ToastMessage.ShowNative;
-        AdsAnalytics.Sink = null;
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
         PlayerState.UseInMemory(Root);
         try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

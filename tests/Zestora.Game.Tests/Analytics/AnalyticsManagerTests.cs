@@ -128,23 +128,24 @@ public class AnalyticsManagerTests : ServicesRig
     }
 
     [Fact]
-    public void Coin_changes_and_catalogue_reports_arrive_through_the_hooks()
+    public void Coin_changes_and_catalogue_reports_arrive_through_the_catalogue_events()
     {
-        ServicesWiring.Install();
         var fake = new FakeAnalytics();
-        Ready(fake);
+        var m = Ready(fake);
+        GameStartup.Install();
         var money = new GameObject("Money").AddComponent<MoneyManager>();
         money.RegisterChange(300);
         money.RegisterChange(-50);
-        AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsAgree, "DoubleReward");
-        CatalogueEvents.AnalyticsEvent!("NoSuchEvent", null, null);
+        m.LogEvent(E.ClickAdsAgree, "DoubleReward");
+        var unknown = (E)99;
+        m.LogEvent(unknown);
 
         Assert.Equal(new[]
         {
             ("Earn_Coins", "Total = 300, Change = 300"), ("Earn_Coins", "Total = 250, Change = -50"),
             ("Click_AdsPopup_Agree", "Context = DoubleReward"),
         }, fake.Sent);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "unknown event \"NoSuchEvent\""));
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown event \"{unknown}\""));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
@@ -31,7 +32,9 @@ public sealed class BarRig : IDisposable
         Log.ConsoleEnabled = false;
         ResetCatalogues();
         BarReports.Reported += r => Reports.Add(r);
-        CatalogueEvents.AnalyticsEvent = (e, text, _) => Reports.Add("analytics:" + e + (text == null ? "" : "=" + text));
+        CatalogueEvents.IngredientUnlocked += (_, list) => Reports.Add("analytics:UnlockIngredient=" + list);
+        CatalogueEvents.CoinsChanged += _ => Reports.Add("analytics:EarnCoins");
+        CatalogueEvents.MoreCoinsAsked += () => Reports.Add("analytics:ClickMoreCoins");
         MakeCatalogues();
     }
 
@@ -61,16 +64,8 @@ public sealed class BarRig : IDisposable
 
     static void ResetCatalogues()
     {
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        ToolsData.ResetForTests();
-        BackgroundsData.ResetForTests();
-        BalanceData.ResetForTests();
-        CocktailData.ResetForTests();
-        GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
-        BarReports.ResetForTests();
+        Instances.ResetAll();
+        GameStartup.ResetForTests();
     }
 
     static void MakeCatalogues()

@@ -97,7 +97,7 @@ public class MoneyManagerTests : CatalogueFixture
         BalanceData.Create(new BalanceData { coinsForRewardedVideo = 25 });
         var m = Manager();
         Action? onWatched = null;
-        CatalogueEvents.ShowRewardedVideo = a => onWatched = a;
+        CatalogueEvents.RewardedVideoRequested += a => onWatched = a;
         m.OfferRewardedAds();
         Assert.Equal(0, m.Currency);
         onWatched!();

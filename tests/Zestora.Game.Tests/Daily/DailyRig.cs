@@ -41,10 +41,8 @@ public abstract class DailyRig : IDisposable
 
     static void Reset()
     {
-        CocktailData.ResetForTests();
-        BalanceData.ResetForTests();
-        DailyQuestConfig.ResetForTests();
-        CatalogueEvents.ResetForTests();
+        Instances.ResetAll();
+        GameStartup.ResetForTests();
     }
 
     protected static DailyQuestTemplateData Template(DailyQuestTypeEnum type, int target, int reward)

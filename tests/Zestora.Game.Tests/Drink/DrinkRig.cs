@@ -1,9 +1,10 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Drink;
 
@@ -48,12 +49,8 @@ public sealed class DrinkRig : IDisposable
     public DrinkRig()
     {
         PlayerState.UseInMemory(dataDir);
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
-        DrinkReports.ResetForTests();
-        DrinkReports.Reported += Reports.Add;
+        Instances.ResetAll();
+        BarReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
         Host.HeadlessPlatform!.FrameDelta = Frame;
@@ -64,11 +61,7 @@ public sealed class DrinkRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        DrinkReports.ResetForTests();
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 

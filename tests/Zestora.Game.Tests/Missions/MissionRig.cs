@@ -1,6 +1,8 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Services;
 using static Zestora.Progression.QuestManager;
 
 namespace Zestora.Game.Tests.Missions;
@@ -20,7 +22,7 @@ public abstract class MissionRig : IDisposable
         Reset();
         Log.AddSink(LogLines);
         host = Host.Headless();
-        CatalogueEvents.AnalyticsEvent = (e, _, _) => Analytics.Add(e);
+        AnalyticsManager.Logged += (e, _, _) => Analytics.Add(e.ToString());
         BalanceData.Create(new BalanceData
         {
             coinsForRewardedVideo = 30,
@@ -52,13 +54,8 @@ public abstract class MissionRig : IDisposable
 
     static void Reset()
     {
-        BalanceData.ResetForTests();
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        CocktailData.ResetForTests();
-        QuestSettings.ResetForTests();
-        CatalogueEvents.ResetForTests();
+        Instances.ResetAll();
+        GameStartup.ResetForTests();
     }
 
     protected static QuestTypeInfo Rule(QuestType type, int min, int step, int max, int orderMin = 0)

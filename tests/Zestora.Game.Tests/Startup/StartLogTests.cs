@@ -1,11 +1,12 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Services;
 
 namespace Zestora.Game.Tests.Startup;
 
-/// <summary>The log of a whole start, as the executable makes one (hooks, scenes, first scene, frames, quit),
+/// <summary>The log of a whole start, as the executable makes one (start-up, scenes, first scene, frames, quit),
 /// headless, for a new player and then a returning one: a normal start logs no error, and what it does log is
 /// right.</summary>
 public sealed class StartLogTests : IDisposable
@@ -15,7 +16,7 @@ public sealed class StartLogTests : IDisposable
 
     public StartLogTests()
     {
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
     }
@@ -24,9 +25,8 @@ public sealed class StartLogTests : IDisposable
     {
         Log.RemoveSink(log);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
-        GameStaticData.ResetForTests();
+        GameStartup.ResetForTests();
+        Instances.ResetAll();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
@@ -36,13 +36,10 @@ public sealed class StartLogTests : IDisposable
     {
         lock (log.Lines) log.Lines.Clear();
         PlayerState.Use(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         using (var host = Host.Headless())
         {
             host.World.AddSystem(new PreferenceSystem());
-            // Other tests clear the report hooks; a run has them.
-            Zestora.Progression.QuestWiring.Install();
-            ServicesWiring.Install();
             GameStartup.Install();
             GameScenes.RegisterAll(host.World.Scenes);
             host.World.Scenes.LoadSceneNow(scene);

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Shell;
@@ -17,12 +18,10 @@ public sealed class TitlePreloadTests : IDisposable
     public TitlePreloadTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
         host = Host.Headless();
-        Zestora.Progression.QuestWiring.Install();
-        Zestora.Services.ServicesWiring.Install();
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Start);
@@ -33,9 +32,8 @@ public sealed class TitlePreloadTests : IDisposable
         host.Dispose();
         Log.RemoveSink(log);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        Zestora.Services.AdsAnalytics.Sink = null;
-        GameStaticData.ResetForTests();
+        GameStartup.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using KTools;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -36,9 +37,9 @@ public sealed class ToolsRig : IDisposable
     public ToolsRig(bool golden = false)
     {
         PlayerState.UseInMemory(Root);
-        GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
-        CatalogueEvents.AchievementProgressAdded = (n, d) => Achievements.Add((n, d));
+        Instances.ResetAll();
+        GameStartup.ResetForTests();
+        BarReports.Reported += r => { if (r.StartsWith("achievement:")) Achievements.Add((r["achievement:".Length..], 1)); };
         if (golden) GameStaticData.Set(ToolsManager.GOLDEN_TOOLS_KEY, true);
         Host = Host.Headless();
         Plain = Enumerable.Range(0, 4).Select(_ => Pic()).ToArray();
@@ -101,8 +102,8 @@ public sealed class ToolsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStaticData.ResetForTests();
-        CatalogueEvents.ResetForTests();
+        Instances.ResetAll();
+        GameStartup.ResetForTests();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

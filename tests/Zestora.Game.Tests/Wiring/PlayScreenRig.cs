@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Game.Tests.Analytics;
 using Zestora.Scenes;
@@ -22,15 +23,13 @@ public sealed class PlayScreenRig : IDisposable
     public PlayScreenRig(int coins = 0, int width = 540, int height = 960)
     {
         PlayerState.UseInMemory(Root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(LogLines);
         Log.ConsoleEnabled = false;
         Host = Host.Headless(width, height);
-        Zestora.Progression.QuestWiring.Install();
-        ServicesWiring.Install();
         var analytics = AnalyticsManager.Instance;
         analytics.service = Analytics;
-        analytics.StartReadinessCheck();
+        GameStartup.Install();
         // The check ends on a worker: wait for it on the clock before the screen opens, not for a number of
         // frames, which a loaded machine runs before its workers get a turn.
         Assert.True(SpinWait.SpinUntil(() => analytics.IsReady, TimeSpan.FromSeconds(20)), "analytics never became ready");
@@ -76,10 +75,9 @@ public sealed class PlayScreenRig : IDisposable
         Host.Dispose();
         Log.RemoveSink(LogLines);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         RenderTexture.ClearPool();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

@@ -2,8 +2,8 @@ using System.Globalization;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Services;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Progression;
 
@@ -15,9 +15,6 @@ public sealed partial class QuestManager : Behaviour
 {
     public const string QUEST_PREFIX = "Quest_";
     public const string OCCURANCE_PREFIX = "QuestOccurance_";
-    public const string EVENT_COMPLETE_MISSION = "CompleteMission";
-
-    static QuestManager? m_instance;
 
     /// <summary>Called after every accepted progress report; the mission view sets it (an assignment replaces).</summary>
     public Action? OnQuestProgress;
@@ -37,14 +34,7 @@ public sealed partial class QuestManager : Behaviour
     public IMissionGuide? guide;
 
     /// <summary>The mission manager of the current screen, or null on screens without missions.</summary>
-    public static QuestManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<QuestManager>();
-            return m_instance;
-        }
-    }
+    public static QuestManager? Instance => Instances.Find<QuestManager>();
 
     protected override void Awake()
     {
@@ -58,7 +48,7 @@ public sealed partial class QuestManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     void Load()
@@ -107,6 +97,11 @@ public sealed partial class QuestManager : Behaviour
     /// <summary>Counts progress on the first mission of the type whose parameter matches, clamped to its target.</summary>
     public void RegisterProgress(QuestType questType, int questParam, int progressDelta)
     {
+        if (!Enum.IsDefined(questType))
+        {
+            Log.Warning($"missions: report for unknown type \"{questType}\" ignored");
+            return;
+        }
         var quest = currentQuests.FirstOrDefault(q => q.type == questType);
         if (quest == null) return;
         var rules = SettingsOf(questType);
@@ -128,7 +123,7 @@ public sealed partial class QuestManager : Behaviour
             if (q.wasRewarded || q.type == QuestType.None || q.progress != q.requirement) continue;
             total += balance.GetRewardCoinsForQuest(q.type, q.requirement);
             q.wasRewarded = true;
-            CatalogueEvents.AnalyticsEvent?.Invoke(EVENT_COMPLETE_MISSION, null, null);
+            AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.CompleteMission);
         }
         if (total > 0)
         {
