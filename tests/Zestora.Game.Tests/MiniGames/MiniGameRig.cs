@@ -1,5 +1,4 @@
 using System.Numerics;
-using KTools;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
@@ -109,7 +108,6 @@ public class MiniGameRig : IDisposable
         Host.Dispose();
         MiniGameController.Now = originalClock;
         KTextSource.DeviceLanguage = () => DesktopLocale.Current();
-        Instances.ResetAll();
         Log.RemoveSink(LogLines);
         Log.ConsoleEnabled = true;
         PlayerState.UseInMemory(Root);
