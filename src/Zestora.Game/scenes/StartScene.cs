@@ -46,8 +46,7 @@ public static class StartScene
         (layout.title, layout.tagline, layout.island) = (title.rectTransform, tagline.rectTransform, island.rectTransform);
         layout.play = (RectTransform)play.transform;
 
-        var miniGames = Zestora.MiniGames.MiniGamePanelBuilder.Build(canvas);
-        Zestora.MiniGames.MiniGamePanelHost.Add(miniGames, panelGo.GetComponent<CanvasGroup>(), StartPanelRequest.Take() == StartPanelRequest.MiniGames);
+        Zestora.MiniGames.MiniGamePanelHost.Build(canvas, panelGo.GetComponent<CanvasGroup>(), StartPanelRequest.Take() == StartPanelRequest.MiniGames);
 
         CustomToast.Build(canvas);
 

@@ -23,6 +23,8 @@ public class MiniGameRig : IDisposable
     public bool VideoWatched = true;
     public int VideosShown;
     public MiniGamePanel Panel = null!;
+    /// <summary>The headless host the panel is shown in, as the start screen shows it.</summary>
+    public MiniGamePanelHost PanelHost = null!;
     readonly Func<DateTime> originalClock = MiniGameController.Now;
 
     public MiniGameRig(bool build = true, int width = 540, int height = 960)
@@ -46,7 +48,8 @@ public class MiniGameRig : IDisposable
         analytics.StartReadinessCheck();
         GameStartup.Install();
         Canvas = ScreenCanvas.Canvas("Canvas");
-        Panel = MiniGamePanelBuilder.Build(Canvas);
+        PanelHost = MiniGamePanelHost.Build(Canvas);
+        Panel = PanelHost.panel!;
         Controller.rewardedVideo = (ok, failed) =>
         {
             VideosShown++;

@@ -55,9 +55,9 @@ public class MiniGameTextFitTests : MiniGameRig
             if (popup.IsShown) AssertFits(popup.transform.parent!.gameObject, code, problems);
         Runner.HideCurrentMinigame();
         Run(0.4f);
-        Panel.ShowAnimated();
+        PanelHost.Open();
         Run(0.6f);
-        AssertFits(Panel.gameObject, code, problems);
+        AssertFits(PanelHost.gameObject, code, problems);
 
         Controller.UnlockMiniGame(MiniGameTypeEnum.FindThree);
         Assert.True(Runner.StartMiniGame(MiniGameTypeEnum.FindThree));

@@ -3,71 +3,45 @@ using Zestora.Engine;
 
 namespace Zestora.MiniGames;
 
-/// <summary>The mini-game panel of the start screen: the slot screen with its title and back button, shown and
-/// hidden with an animation as the start screen asks. Hidden, it stays awake (so the slots keep counting down)
-/// but is invisible and lets touches through.</summary>
+/// <summary>The mini-game panel of the start screen: the slot screen with its title. The screen that shows it
+/// owns its group (shows, fades and hides it) and tells the panel when to get ready, when to animate in and when
+/// it leaves. Hidden, the panel stays awake, so the slots keep counting down.</summary>
 public sealed class MiniGamePanel : Behaviour
 {
-    public const float FADE_TIME = 0.25f, SLOT_POP_TIME = 0.35f, SLOT_STAGGER = 0.05f;
+    public const float SLOT_POP_TIME = 0.35f, SLOT_STAGGER = 0.05f, TITLE_DROP = 220f, TITLE_TIME = 0.4f;
 
-    public CanvasGroup? group;
-    /// <summary>The veil over the screen behind, faded with the panel.</summary>
-    public CanvasGroup? veil;
+    /// <summary>The title's ribbon, which drops into its place.</summary>
     public RectTransform? title;
     public RectTransform[] slots = Array.Empty<RectTransform>();
-    public Button? backButton;
     public PopupStartMiniGame? startPopup;
     public MiniGameScreen? screen;
 
-    /// <summary>Run when the panel's back button is pressed (the start screen goes back to the selection).</summary>
-    public Action? onBack;
-
+    /// <summary>Between its preparation and its leaving.</summary>
     public bool IsShown { get; private set; }
 
-    protected override void Start()
-    {
-        backButton?.onClick.AddListener(() => onBack?.Invoke());
-        if (!IsShown) SetHidden();
-    }
-
-    /// <summary>Fades the panel in and pops its slots in one after another; <paramref name="done"/> when they stand.</summary>
-    public void ShowAnimated(Action? done = null)
+    /// <summary>The starting look: the slots small, the title above its place.</summary>
+    public void AnimationPrepare()
     {
         IsShown = true;
-        if (group == null) { done?.Invoke(); return; }
         Tween.Kill(this);
-        group.gameObject.SetActive(true);
-        group.interactable = group.blocksRaycasts = true;
-        var seq = Tween.Sequence().SetTarget(this).SetRealtime();
-        seq.Append(group.FadeTo(1f, FADE_TIME).SetEase(Ease.Linear));
-        if (veil != null) seq.Join(veil.FadeTo(1f, FADE_TIME).SetEase(Ease.Linear));
-        if (title != null)
-        {
-            var t = title;
-            var rest = t.anchoredPosition;
-            t.anchoredPosition = rest + new Vector2(0, 220);
-            seq.Insert(0f, t.AnchoredMoveTo(rest, 0.4f).SetEase(Ease.OutBack));
-        }
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var slot = slots[i];
-            slot.localScale = new Vector3(0.6f, 0.6f, 1f);
-            seq.Insert(0.05f + i * SLOT_STAGGER, slot.ScaleTo(1f, SLOT_POP_TIME).SetEase(Ease.OutBack));
-        }
-        if (done != null) seq.AppendCallback(done);
+        foreach (var slot in slots) slot.localScale = new Vector3(0.6f, 0.6f, 1f);
+        if (title != null) title.anchoredPosition = new Vector2(0, TITLE_DROP);
     }
 
-    /// <summary>Fades the panel out; touches pass through it at once.</summary>
-    public void HideAnimated(Action? done = null)
+    /// <summary>The title drops into place and the slots pop in one after another.</summary>
+    public void AnimationGo()
+    {
+        var seq = Tween.Sequence().SetTarget(this).SetRealtime();
+        if (title != null) seq.Insert(0f, title.AnchoredMoveTo(Vector2.Zero, TITLE_TIME).SetEase(Ease.OutBack));
+        for (int i = 0; i < slots.Length; i++)
+            seq.Insert(0.05f + i * SLOT_STAGGER, slots[i].ScaleTo(1f, SLOT_POP_TIME).SetEase(Ease.OutBack));
+    }
+
+    /// <summary>The panel is leaving: its play-now popup closes.</summary>
+    public void AnimationVanish()
     {
         IsShown = false;
         startPopup?.HidePanel();
-        if (group == null) { done?.Invoke(); return; }
-        Tween.Kill(this);
-        group.interactable = group.blocksRaycasts = false;
-        var fade = group.FadeTo(0f, FADE_TIME).SetEase(Ease.Linear).SetTarget(this).SetRealtime();
-        veil?.FadeTo(0f, FADE_TIME).SetEase(Ease.Linear).SetTarget(this).SetRealtime();
-        if (done != null) fade.OnComplete(done);
     }
 
     /// <summary>A back press while the panel shows: closes the play-now popup when it is open (true); otherwise
@@ -80,13 +54,5 @@ public sealed class MiniGamePanel : Behaviour
             return true;
         }
         return false;
-    }
-
-    void SetHidden()
-    {
-        if (group == null) return;
-        group.alpha = 0f;
-        group.interactable = group.blocksRaycasts = false;
-        if (veil != null) veil.alpha = 0f;
     }
 }

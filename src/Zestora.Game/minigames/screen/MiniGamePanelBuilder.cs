@@ -11,46 +11,35 @@ namespace Zestora.MiniGames;
 public static class MiniGamePanelBuilder
 {
     public const int SLOTS = 6;
-    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
+    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
     static readonly Color Veil = new(0.16f, 0.06f, 0.22f, 0.42f);
     static readonly Vector2 PictureSize = new(432, 270), ButtonSize = new(420, 116);
 
-    public static MiniGamePanel Build(Transform canvas, bool keepBannerStripFree = true)
+    public static MiniGamePanel Build(Transform parent, bool keepBannerStripFree = true)
     {
         var system = new GameObject("MiniGame System");
         system.AddComponent<MiniGameController>();
 
-        // A veil over the screen's backdrop, the whole window, so the slots stand out whatever picture is behind them.
-        var veil = UiKit.Rect("Mini Games Veil", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiKit.Image(veil.gameObject, null, Veil).raycastTarget = false;
-        var veilGroup = veil.gameObject.AddComponent<CanvasGroup>();
-        veilGroup.alpha = 0f;
-        veilGroup.interactable = veilGroup.blocksRaycasts = false;
+        // A veil over the screen's backdrop, so the slots stand out whatever picture is behind them.
+        var veil = UiKit.Rect("Mini Games Veil", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiKit.Image(veil.gameObject, null, Veil).raycastTarget = true;
 
-        var root = UiKit.Rect("Mini Games", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var root = UiKit.Rect("Mini Games", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         if (keepBannerStripFree) root.gameObject.AddComponent<Services.AdBannerZone>().rootPanel = root;
-        canvas = root;
-        var rt = UiKit.Rect("Mini Game Panel", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var group = rt.gameObject.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = group.blocksRaycasts = false;
+        var rt = UiKit.Rect("Mini Game Slots", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var panel = rt.gameObject.AddComponent<MiniGamePanel>();
-        panel.group = group;
-        panel.veil = veilGroup;
-        // Touches on the panel stop there, not on the screen behind.
-        UiKit.Image(rt.gameObject, null, Color.Clear).raycastTarget = true;
 
-        var title = UiKit.Rect("Title", rt, Top, Top, new Vector2(0, -120), new Vector2(720, 150));
-        UiKit.Image(title.gameObject, "Panels/header").raycastTarget = false;
-        var caption = UiKit.Text(title, "Caption", PopupTexts.Get(null, "mini_games_title"), 64, UiKit.TextLight, wrap: false);
+        var title = UiKit.Rect("Title", rt, Top, Top, new Vector2(0, MiniGamePanelLayout.TitleY), new Vector2(720, 150));
+        var ribbon = UiKit.Rect("Ribbon", title, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiKit.Image(ribbon.gameObject, "Panels/header").raycastTarget = false;
+        var caption = UiKit.Text(ribbon, "Caption", PopupTexts.Get(null, "mini_games_title"), 64, UiKit.TextLight, wrap: false);
         ((RectTransform)caption.transform).Set(Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -50));
         UiKit.AddShadow(caption, new Color(0.45f, 0.08f, 0.18f, 0.8f), new Vector2(0, -4));
-        panel.title = title;
-        panel.backButton = BackButton(rt);
+        panel.title = ribbon;
 
         var screen = rt.gameObject.AddComponent<MiniGameScreen>();
         var layout = rt.gameObject.AddComponent<MiniGamePanelLayout>();
-        (layout.title, layout.back) = (title, (RectTransform)panel.backButton.transform);
+        layout.title = title;
         layout.grid = UiKit.Rect("Slots", rt, Centre, Centre, Vector2.Zero, MiniGamePanelLayout.GridSize(2, 3));
         var slots = new MiniGameSlot[SLOTS];
         for (int i = 0; i < SLOTS; i++) slots[i] = Slot(layout.grid, i);
@@ -58,21 +47,9 @@ public static class MiniGamePanelBuilder
         panel.screen = screen;
         panel.slots = layout.slots = slots.Select(s => (RectTransform)s.transform).ToArray();
 
-        MinigamesBuilder.Build(canvas);
-        panel.startPopup = StartPopup(canvas, system);
+        MinigamesBuilder.Build(root);
+        panel.startPopup = StartPopup(root, system);
         return panel;
-    }
-
-    static Button BackButton(RectTransform panel)
-    {
-        var rt = UiKit.Rect("Back Button", panel, TopLeft, TopLeft, new Vector2(100, -120), new Vector2(128, 136));
-        var img = UiKit.Image(rt.gameObject, "Buttons/button_round_blue");
-        img.preserveAspect = true;
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = img;
-        var icon = UiKit.Rect("Icon", rt, Centre, Centre, new Vector2(0, 6), new Vector2(70, 70));
-        UiKit.Image(icon.gameObject, "Icons/back").preserveAspect = true;
-        return button;
     }
 
     // A slot card: the picture (with its lock), the game's name and the three buttons, one shown at a time.

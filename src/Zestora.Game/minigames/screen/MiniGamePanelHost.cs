@@ -1,25 +1,45 @@
+using System.Numerics;
 using Zestora.Engine;
 using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
-/// <summary>Shows the mini-game panel on a start screen that has no panel flow of its own: over the title,
-/// which it hides meanwhile. The back key and the panel's back button close a popup first, then the panel.</summary>
+/// <summary>Shows the mini-game panel on a screen that has no panel flow of its own (the headless test host, or a
+/// start screen without one): its group over the screen, a back button, and over what the panel stands in for
+/// (the title), which it hides meanwhile. The back key closes a popup of the panel first, then the panel.</summary>
 public sealed class MiniGamePanelHost : EscapeBehaviour
 {
+    public const float FADE_TIME = 0.25f, GO_DELAY = 0.1f;
+
     public MiniGamePanel? panel;
-    /// <summary>What the panel stands in for while it shows (the title panel).</summary>
+    public CanvasGroup? group;
+    public Button? backButton;
+    /// <summary>What the panel stands in for while it shows (optional).</summary>
     public CanvasGroup? cover;
     /// <summary>Open the panel on the first frame.</summary>
     public bool openAtStart;
 
     public bool IsOpen => panel != null && panel.IsShown;
 
-    public static MiniGamePanelHost Add(MiniGamePanel panel, CanvasGroup? cover, bool openAtStart)
+    /// <summary>The panel in a group of its own under <paramref name="canvas"/>, with a back button, hidden.</summary>
+    public static MiniGamePanelHost Build(Transform canvas, CanvasGroup? cover = null, bool openAtStart = false)
     {
-        var host = panel.gameObject.AddComponent<MiniGamePanelHost>();
-        (host.panel, host.cover, host.openAtStart) = (panel, cover, openAtStart);
-        panel.onBack = host.Close;
+        var rt = UiKit.Rect("Mini Game Panel", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var group = rt.gameObject.AddComponent<CanvasGroup>();
+        Hide(group);
+        var panel = MiniGamePanelBuilder.Build(rt);
+        var host = rt.gameObject.AddComponent<MiniGamePanelHost>();
+        (host.panel, host.group, host.cover, host.openAtStart) = (panel, group, cover, openAtStart);
+
+        var top = new Vector2(0f, 1f);
+        var back = UiKit.Rect("Back Button", rt, top, top, new Vector2(110, -120), new Vector2(128, 136));
+        var img = UiKit.Image(back.gameObject, "Buttons/button_round_pink");
+        img.preserveAspect = true;
+        host.backButton = back.gameObject.AddComponent<Button>();
+        host.backButton.targetGraphic = img;
+        var icon = UiKit.Rect("Icon", back, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(70, 70));
+        UiKit.Image(icon.gameObject, "Icons/back").preserveAspect = true;
+        host.backButton.onClick.AddListener(host.Close);
         return host;
     }
 
@@ -39,9 +59,16 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
         {
             Tween.Kill(cover);
             cover.interactable = cover.blocksRaycasts = false;
-            cover.FadeTo(0f, MiniGamePanel.FADE_TIME).SetTarget(cover).SetRealtime();
+            cover.FadeTo(0f, FADE_TIME).SetTarget(cover).SetRealtime();
         }
-        panel.ShowAnimated();
+        panel.AnimationPrepare();
+        if (group != null)
+        {
+            Tween.Kill(group);
+            group.interactable = group.blocksRaycasts = true;
+            group.FadeTo(1f, FADE_TIME).SetTarget(group).SetRealtime();
+        }
+        Tween.After(GO_DELAY, panel.AnimationGo).SetTarget(this).SetRealtime();
         Escape_Connect(this);
         Log.Info("mini-game panel opened");
     }
@@ -50,11 +77,17 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
     {
         if (panel == null || !panel.IsShown) return;
         Escape_Disconnect(this);
-        panel.HideAnimated();
+        panel.AnimationVanish();
+        if (group != null)
+        {
+            Tween.Kill(group);
+            group.interactable = group.blocksRaycasts = false;
+            group.FadeTo(0f, FADE_TIME).SetTarget(group).SetRealtime();
+        }
         if (cover != null)
         {
             Tween.Kill(cover);
-            cover.FadeTo(1f, MiniGamePanel.FADE_TIME).SetTarget(cover).SetRealtime()
+            cover.FadeTo(1f, FADE_TIME).SetTarget(cover).SetRealtime()
                 .OnComplete(() => cover.interactable = cover.blocksRaycasts = true);
         }
         Log.Info("mini-game panel closed");
@@ -64,5 +97,11 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
     {
         if (panel != null && panel.HandleBack()) { Escape_Connect(this); return; }
         Close();
+    }
+
+    static void Hide(CanvasGroup g)
+    {
+        g.alpha = 0f;
+        g.interactable = g.blocksRaycasts = false;
     }
 }

@@ -15,8 +15,8 @@ public sealed class MiniGamePanelLayout : Behaviour
     /// <summary>The slots' parent, scaled to fit; the slots inside it stand at their own size.</summary>
     public RectTransform? grid;
     public RectTransform[] slots = Array.Empty<RectTransform>();
-    /// <summary>The title and the back button, grown with the grid in a wide window.</summary>
-    public RectTransform? title, back;
+    /// <summary>The title, grown with the grid in a wide window.</summary>
+    public RectTransform? title;
     public const float TitleY = -120f, MaxTitleScale = 1.3f;
     Vector2 laidOutFor;
 
@@ -70,11 +70,10 @@ public sealed class MiniGamePanelLayout : Behaviour
         for (int i = 0; i < slots.Length; i++)
             if (slots[i] != null) slots[i].anchoredPosition = Cell(columns, rows, i);
         float t = TitleScale(scale);
-        foreach (var head in new[] { title, back })
+        if (title != null)
         {
-            if (head == null) continue;
-            head.localScale = new Vector3(t, t, 1);
-            head.anchoredPosition = new Vector2(head.anchoredPosition.X, TitleY * t);
+            title.localScale = new Vector3(t, t, 1);
+            title.anchoredPosition = new Vector2(title.anchoredPosition.X, TitleY * t);
         }
     }
 }
