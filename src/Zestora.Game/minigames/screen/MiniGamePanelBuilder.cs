@@ -4,10 +4,10 @@ using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
-/// <summary>Builds the mini-game panel under a screen's canvas: the slot controller, the panel with its title,
-/// back button and one slot view per authored game, the play-now popup and the runner with its games, all in
-/// one root over the canvas (which leaves the banner's strip free unless the screen's own root does). The
-/// panel starts hidden; <see cref="MiniGamePanel.ShowAnimated"/> shows it.</summary>
+/// <summary>Builds the mini-game panel: the slot controller and, under the screen's panel group, the veil, the
+/// title and one slot view per authored game (clear of the banner's strip unless the screen's own root keeps
+/// it); then, over everything of the screen, its popups (<see cref="BuildPopups"/>). The screen shows the
+/// panel through <see cref="MiniGamePanel.AnimationPrepare"/> and <see cref="MiniGamePanel.AnimationGo"/>.</summary>
 public static class MiniGamePanelBuilder
 {
     public const int SLOTS = 6;
@@ -47,9 +47,18 @@ public static class MiniGamePanelBuilder
         panel.screen = screen;
         panel.slots = layout.slots = slots.Select(s => (RectTransform)s.transform).ToArray();
 
-        MinigamesBuilder.Build(root);
-        panel.startPopup = StartPopup(root, system);
         return panel;
+    }
+
+    /// <summary>The panel's popups: the runner with its games and results, and the play-now popup, in a layer of
+    /// their own under <paramref name="parent"/>, which should lie over everything of the screen (its back
+    /// button too), like the screen's other popups.</summary>
+    public static void BuildPopups(MiniGamePanel panel, Transform parent, bool keepBannerStripFree = true)
+    {
+        var layer = UiKit.Rect("Mini Game Popups", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        if (keepBannerStripFree) layer.gameObject.AddComponent<Services.AdBannerZone>().rootPanel = layer;
+        MinigamesBuilder.Build(layer);
+        panel.startPopup = StartPopup(layer);
     }
 
     // A slot card: the picture (with its lock), the game's name and the three buttons, one shown at a time.
@@ -82,17 +91,17 @@ public static class MiniGamePanelBuilder
         return slot;
     }
 
-    // The play-now popup of a waiting slot; its component lives on the system object, which is always awake,
+    // The play-now popup of a waiting slot; its component lives on the popups' layer, which is always awake,
     // so it hears the controller while the popup is hidden.
-    static PopupStartMiniGame StartPopup(Transform canvas, GameObject system)
+    static PopupStartMiniGame StartPopup(RectTransform layer)
     {
-        var view = PopupBuilder.Build<PopupDelayedButtons>(canvas, "Start Mini Game Popup", new PopupLayout
+        var view = PopupBuilder.Build<PopupDelayedButtons>(layer, "Start Mini Game Popup", new PopupLayout
         {
             titleKey = "mini_game_play_now_title", messageKey = "mini_game_play_now_message", size = new Vector2(880, 960),
         }, out var panel);
         if (view.msgText != null)
             ((RectTransform)view.msgText.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -620), new Vector2(-2 * PopupBuilder.Padding, 150));
-        var popup = system.AddComponent<PopupStartMiniGame>();
+        var popup = layer.gameObject.AddComponent<PopupStartMiniGame>();
         popup.popupView = view;
         var icon = UiKit.Rect("Picture", panel, Top, Top, new Vector2(0, -340), PictureSize);
         popup._iconImage = UiKit.Image(icon.gameObject, null);

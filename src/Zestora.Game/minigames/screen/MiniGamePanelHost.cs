@@ -40,6 +40,7 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
         var icon = UiKit.Rect("Icon", back, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(70, 70));
         UiKit.Image(icon.gameObject, "Icons/back").preserveAspect = true;
         host.backButton.onClick.AddListener(host.Close);
+        MiniGamePanelBuilder.BuildPopups(panel, rt);
         return host;
     }
 
