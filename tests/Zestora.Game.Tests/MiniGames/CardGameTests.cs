@@ -76,6 +76,20 @@ public class CardGameTests : MiniGameRig
         Assert.True(Memo.RunGameTimer);
     }
 
+    [Fact]
+    public void Memo_keeps_only_the_sticker_pictures_of_its_last_deal()
+    {
+        var stickers = StickerData.Instance.units;
+        for (int game = 0; game < 4; game++)
+        {
+            Open(MiniGameTypeEnum.Memo);
+            var shown = Memo.cardItems.Select(c => c.cardImage!.sprite).ToHashSet();
+            Assert.All(stickers.Where(u => u.MainSprite != null), u => Assert.Contains(u.MainSprite, shown));
+            Runner.HideCurrentMinigame();
+            Run(0.4f);
+        }
+    }
+
     CardItem[] PairOf(int pair) => Memo.cards.Where(kv => kv.Value == pair).Select(kv => kv.Key).ToArray();
 
     [Fact]

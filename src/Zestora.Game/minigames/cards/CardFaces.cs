@@ -5,7 +5,7 @@ using Zestora.Engine;
 namespace Zestora.MiniGames;
 
 /// <summary>The pictures on the cards: the game's own fruit, ice and stickers. Sticker pictures load on demand;
-/// those loaded here are released when the game closes.</summary>
+/// those loaded here are released at the next deal and when the game goes.</summary>
 public sealed class CardFaces
 {
     readonly List<StickerData.Unit> loadedHere = new();

@@ -23,6 +23,7 @@ public sealed class MinigameMemo : CardMinigame
         clock.Reset(BalanceData.Instance.minigameMemoTime + MinigameClock.FIRST_SECOND);
         DisplayTime();
         CollectCards();
+        faces.Release();
         var pictures = faces.MemoPictures(PAIRS);
         var order = Shuffled();
         cards.Clear();
@@ -93,9 +94,7 @@ public sealed class MinigameMemo : CardMinigame
         return among.Where(c => counts[NumberOf(c)] == 1);
     }
 
-    public override void ExitMinigame()
-    {
-        base.ExitMinigame();
-        faces.Release();
-    }
+    // The pictures stay until the next deal or the screen's end: a prize popup closing with the game may still
+    // show one of them as it shrinks away.
+    protected override void OnDestroy() => faces.Release();
 }
