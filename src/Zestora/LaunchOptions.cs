@@ -28,7 +28,9 @@ public sealed class LaunchOptions
           --panel NAME       open the start screen on that panel instead of its title
                              (minigames: the mini-game slots)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
-          --headless         run without a window (fixed 60 Hz frames, nothing drawn)
+          --headless         run without a window (fixed 60 Hz frames, nothing drawn, as fast as
+                             the machine goes); it stops after --frames or at the end of its
+                             --script, and without either runs until stopped (Ctrl+C)
           --seed N           fixed random seed, so a run replays exactly
           --log FILE         write every log line, with its level, to FILE
           --script FILE      play input back from FILE (see README: playback scripts)

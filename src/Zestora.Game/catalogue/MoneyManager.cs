@@ -41,10 +41,10 @@ public class MoneyManager : Behaviour
     }
 
     /// <summary>Earns (positive) or spends (negative) coins. It never refuses: spenders check
-    /// <see cref="Currency"/> first.</summary>
+    /// <see cref="Currency"/> first. The balance stays within <see cref="Sum"/>'s bounds.</summary>
     public void RegisterChange(int amount)
     {
-        Currency += amount;
+        Currency = Sum(Currency, amount);
         Save();
         CatalogueEvents.RaiseCoinsChanged(amount, Currency);
         OnRegisteredChange?.Invoke(amount);
@@ -52,10 +52,20 @@ public class MoneyManager : Behaviour
 
     public void Save() => PlayerPrefsUtility.Set(PREFS_CODE, Currency);
 
-    /// <summary>Reads the balance; the counter starts on it, so it never rolls on entering a screen.</summary>
+    /// <summary>A balance after a change, as a count of coins: it saturates at the top of the range instead of
+    /// wrapping, and never goes below nothing (a balance below nothing counts as none).</summary>
+    public static int Sum(int balance, int amount) => (int)Math.Clamp((long)Math.Max(0, balance) + amount, 0, int.MaxValue);
+
+    /// <summary>Reads the balance; the counter starts on it, so it never rolls on entering a screen. A stored
+    /// balance below nothing reads as none.</summary>
     public void Load()
     {
         Currency = PlayerPrefsUtility.Get(PREFS_CODE, DEFAULT_CURRENCY);
+        if (Currency < 0)
+        {
+            Log.Warning($"coins: the stored balance {Currency} is below nothing; starting from 0");
+            Currency = 0;
+        }
         visualCurrency = Currency;
         UpdateVisual();
     }

@@ -10,11 +10,10 @@ namespace Zestora.Scenes;
 /// service and then loads the start screen.</summary>
 public static class BootScene
 {
-    static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
-    const string Beach = "Art/Backgrounds/tropical", BarBack = "Panels/progress_back", BarFill = "Panels/progress_fill";
+    const string BarBack = "Panels/progress_back", BarFill = "Panels/progress_fill";
 
     /// <summary>The pictures this screen shows, to be decoded while the window opens.</summary>
-    public static readonly string[] Pictures = { Beach, "Art/UI/" + BarBack, "Art/UI/" + BarFill };
+    public static readonly string[] Pictures = { GameTitle.Beach, UiKit.ROOT + BarBack, UiKit.ROOT + BarFill };
 
     /// <summary>How boot runs; the executable may change it before scene 0 loads.</summary>
     public static BootstrapperConfig Config { get => Instances.Get(() => new BootstrapperConfig()); set => Instances.Remember(value); }
@@ -22,14 +21,12 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         InterScreen.Build();
-        ScreenCanvas.Camera(Backdrop);
+        ScreenCanvas.Camera(GameTitle.Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
-        var bg = ScreenCanvas.Cover(canvas, Beach);
+        var bg = ScreenCanvas.Cover(canvas, GameTitle.Beach);
         if (bg != null) bg.color = new Color(0.75f, 0.7f, 0.8f);
 
-        var title = ScreenCanvas.Label(canvas, "Title", "Zestora", 230, new Color(1f, 0.97f, 0.88f), new Vector2(0.5f, 1f),
-            new Vector2(0, -360), new Vector2(1040, 300));
-        ScreenCanvas.AddShadow(title, new Color(0.35f, 0.08f, 0.3f, 0.8f), new Vector2(0, -12));
+        GameTitle.Build(canvas);
 
         var loading = BuildLoadingBar(canvas);
 

@@ -8,15 +8,12 @@ namespace Zestora.Scenes;
 /// the game's name, the island and a Play button that leads to the play screen.</summary>
 public static class StartScene
 {
-    static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
-    static readonly Color Cream = new(1f, 0.97f, 0.88f);
-
     public static void Build(Scene scene)
     {
         InterScreen.Build();
-        ScreenCanvas.Camera(Backdrop);
+        ScreenCanvas.Camera(GameTitle.Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
-        var backdrop = ScreenCanvas.Cover(canvas, "Art/Backgrounds/tropical");
+        var backdrop = ScreenCanvas.Cover(canvas, GameTitle.Beach);
         ShowChosenBackdrop(backdrop);
 
         var panelGo = GameObject.CreateUI("Title Panel", canvas, typeof(CanvasGroup));
@@ -24,10 +21,9 @@ public static class StartScene
         panel.Stretch();
 
         var top = new Vector2(0.5f, 1f);
-        var title = ScreenCanvas.Label(panel, "Title", "Zestora", 230, Cream, top, new Vector2(0, -360), new Vector2(1040, 300));
-        ScreenCanvas.AddShadow(title, new Color(0.35f, 0.08f, 0.3f, 0.8f), new Vector2(0, -12));
+        var title = GameTitle.Build(panel);
         var tagline = ScreenCanvas.Label(panel, "Tagline", "mix \u00b7 tilt \u00b7 sip", 64, new Color(1f, 0.9f, 0.7f), top,
-            new Vector2(0, -560), new Vector2(900, 90));
+            new Vector2(0, -560), TitleLayout.TaglineSize);
         ScreenCanvas.AddShadow(tagline, new Color(0.3f, 0.08f, 0.25f, 0.7f), new Vector2(0, -5));
         // A thin dark edge: in a wide window the tagline sits over the bright sun.
         var edge = tagline.gameObject.AddComponent<Outline>();
@@ -39,7 +35,7 @@ public static class StartScene
 
         var bottom = new Vector2(0.5f, 0f);
         var play = ScreenCanvas.Button(panel, "Play Button", "Buttons/button_green", "PLAY", bottom, new Vector2(0, 470),
-            new Vector2(620, 200), icon: "Icons/play");
+            TitleLayout.PlaySize, icon: "Icons/play");
         Localise(play.GetComponentInChildren<Text>(includeInactive: true), "play");
 
         var layout = panelGo.AddComponent<TitleLayout>();

@@ -86,15 +86,16 @@ public class AchievementManagerTests : ServicesRig
             new() { id = "someone.elses", completed = true }];
         var m = Manager();
 
-        Assert.Equal(3, m.Achievements.Count); // a file only brings what it holds
+        Assert.Equal(Enum.GetValues<A>().Length, m.Achievements.Count); // what the file lacks starts fresh
         Assert.True(m.Achievements[A.good_start].isCompleted);   // the service does not know it: kept
         Assert.False(m.Achievements[A.bingo].isCompleted);       // not confirmed: cleared
         Assert.True(m.Achievements[A.iceman].isCompleted);       // done elsewhere: restored
         Assert.Equal(12, m.Achievements[A.iceman].currProgress);
 
-        // No entry, no counting.
-        AchievementManager.UpdateAchievementProgress(A.party_maker, 5);
-        Assert.False(m.Achievements.ContainsKey(A.party_maker));
+        // An achievement the file lacked counts from nothing.
+        AchievementManager.UpdateAchievementProgress(A.iceman, 0);
+        AchievementManager.UpdateAchievementProgress(A.our_star_chemist, 4);
+        Assert.Equal((4, false), (m.Achievements[A.our_star_chemist].currProgress, m.Achievements[A.our_star_chemist].isCompleted));
 
         m.FillAchievements(new List<SocialAchievement>());
         Assert.True(m.Achievements[A.iceman].isCompleted);

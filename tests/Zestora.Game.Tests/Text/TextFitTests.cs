@@ -211,6 +211,17 @@ public class TextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_popup_saying_progress_is_not_saved_fits_its_texts(string code)
+    {
+        Speak(code);
+        var popup = SaveProblemPopup.Open();
+        host.RunSeconds(0.5f);
+        Assert.Equal(PopupTexts.Get(null, SaveProblemPopup.MESSAGE_KEY), popup.msgText!.text);
+        AssertAllFit(popup.gameObject, code);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_in_game_privacy_page_wraps_its_texts_inside_the_page(string code)
     {
         Speak(code);

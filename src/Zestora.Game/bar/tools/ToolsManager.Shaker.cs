@@ -55,7 +55,7 @@ public sealed partial class ToolsManager
     protected override void LateUpdate()
     {
         if (!IsShaking || rotor == null || !rotor.enabled) return;
-        if (rotor.ShakeRate <= SHAKING_FORCE_REQUIRED) return;
+        if (rotor.ShakeRate <= RotateByAccelerometer.ShakeThreshold) return;
         CountShake(rotor);
     }
 

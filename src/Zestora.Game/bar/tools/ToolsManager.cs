@@ -13,8 +13,6 @@ namespace Zestora.Bar;
 /// screen's controls while they run and report their use to missions and daily quests.</summary>
 public sealed partial class ToolsManager : Behaviour
 {
-    /// <summary>Shake rate above which one shake counts.</summary>
-    public const float SHAKING_FORCE_REQUIRED = 4f;
     /// <summary>Shakes asked for by one use of the shaker.</summary>
     public const int SHAKES_REQUIRED = 3;
     /// <summary>Run-wide flag (set by the golden-shaker reward) that gives both tools their golden look.</summary>

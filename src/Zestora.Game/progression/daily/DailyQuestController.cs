@@ -227,6 +227,6 @@ public sealed partial class DailyQuestController : Behaviour
         if (money != null) { money.RegisterChange(coins); return; }
         if (coins == 0) return;
         Log.Warning($"daily quests: no coin manager on screen; {coins} coins stored directly");
-        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY) + coins);
+        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, MoneyManager.Sum(PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY), coins));
     }
 }

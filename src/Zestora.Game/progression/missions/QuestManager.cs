@@ -174,6 +174,6 @@ public sealed partial class QuestManager : Behaviour
         if (money != null) { money.RegisterChange(coins); return; }
         // No coin counter on this screen: the reward still goes into the stored balance.
         Log.Warning($"missions: no coin manager on screen; {coins} coins stored directly");
-        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY) + coins);
+        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, MoneyManager.Sum(PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY), coins));
     }
 }

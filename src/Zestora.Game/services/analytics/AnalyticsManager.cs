@@ -85,7 +85,7 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
             if (info.TotalValueDelegate != null) total = info.TotalValueDelegate();
             else
             {
-                int next = PlayerPrefsUtility.Get(info.totalPrefsKey!, 0) + 1;
+                int next = Next(PlayerPrefsUtility.Get(info.totalPrefsKey!, 0));
                 PlayerPrefsUtility.Set(info.totalPrefsKey!, next);
                 total = next;
             }
@@ -103,7 +103,7 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
             if (value == null && message != null && info.messageValueIntPrefsKeys != null
                 && info.messageValueIntPrefsKeys.TryGetValue(message, out var key))
             {
-                int next = PlayerPrefsUtility.Get(key, 0) + 1;
+                int next = Next(PlayerPrefsUtility.Get(key, 0));
                 PlayerPrefsUtility.Set(key, next);
                 value = next;
             }
@@ -117,6 +117,9 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
         try { service.LogEvent(info.eventName, parameters); }
         catch (Exception e) { Log.Warning($"analytics: sending {quoted} failed: {e.Message}"); }
     }
+
+    // A running total one more, staying at the top of its range; one stored below nothing counts from nothing.
+    static int Next(int total) => total < 0 ? 1 : total == int.MaxValue ? total : total + 1;
 
     internal static void ResetForTests() => Logged = null;
 
