@@ -211,5 +211,20 @@ public class MiniGamesWindowTests
         Assert.True(blue > w * h / 300, $"the played slot counts down on its blue button ({blue} blue pixels)");
     }
 
+    [Fact]
+    public void The_panel_option_names_the_panels_it_knows_and_refuses_others()
+    {
+        var help = GameProcess.Run(new[] { "--help" });
+        Assert.Contains("--panel", help.Stdout);
+        var bad = GameProcess.Run(new[] { "--headless", "--panel", "slots", "--frames", "1" });
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--panel: \"slots\" is not a panel (minigames)", bad.Stderr);
+        var dir = GameProcess.TempDir();
+        var log = Path.Combine(dir, "run.log");
+        var ok = GameProcess.Run(new[] { "--headless", "--scene", "1", "--panel", "minigames", "--frames", "10", "--data-dir", Path.Combine(dir, "data"), "--log", log });
+        Assert.Equal(0, ok.ExitCode);
+        Assert.Contains(File.ReadAllLines(log), l => l.Contains("mini-game panel opened"));
+    }
+
     static string Fmt(double t) => t.ToString("0.00", CultureInfo.InvariantCulture);
 }
