@@ -26,12 +26,15 @@ public sealed class FindThreeBuilder : IMiniGameBuilder
 
         // The target on a card of its own, larger, over the middle of the grid.
         var centre = new Vector2(0.5f, 0.5f);
-        var target = UiKit.Rect("Target", group.transform, centre, centre, Vector2.Zero, new Vector2(380, 506));
-        UiKit.Image(target.gameObject, "MiniGames/target_glow").raycastTarget = false;
-        var card = UiKit.Rect("Card", target, centre, centre, Vector2.Zero, CardSize * 1.3f);
+        var target = UiKit.Rect("Target", group.transform, centre, centre, Vector2.Zero, new Vector2(520, 690));
+        // Dims the cards behind it, so the target is all one sees for a moment.
+        var shade = UiKit.Rect("Shade", target, centre, centre, Vector2.Zero, new Vector2(3 * CardSize.X + 2 * Gap + 40, 3 * CardSize.Y + 2 * Gap + 40));
+        UiKit.Image(shade.gameObject, "Panels/slot", new Color(0.2f, 0.08f, 0.3f, 0.55f)).raycastTarget = false;
+        UiKit.Image(UiKit.Rect("Glow", target, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject, "MiniGames/target_glow").raycastTarget = false;
+        var card = UiKit.Rect("Card", target, centre, centre, Vector2.Zero, CardSize * 1.5f);
         var face = UiKit.Image(card.gameObject, CardGameLayout.CARD_FRONT);
         (face.preserveAspect, face.raycastTarget) = (true, false);
-        var picture = UiKit.Rect("Picture", card, centre, centre, new Vector2(0, 4), CardSize * 1.3f * 0.72f);
+        var picture = UiKit.Rect("Picture", card, centre, centre, new Vector2(0, 4), CardSize * 1.5f * 0.72f);
         game.targetExampleImage = UiKit.Image(picture.gameObject, null);
         (game.targetExampleImage.preserveAspect, game.targetExampleImage.raycastTarget) = (true, false);
         target.localScale = Vector3.Zero;
