@@ -61,7 +61,7 @@ public static class CardGameLayout
         ((RectTransform)task.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(0, 76));
 
         var pill = UiKit.Rect("Clock", root, new Vector2(withCounter ? 0.27f : 0.5f, 0), new Vector2(withCounter ? 0.27f : 0.5f, 0),
-            new Vector2(0, 52), new Vector2(340, 96));
+            new Vector2(0, 52), new Vector2(withCounter ? 380 : 340, 96));
         UiKit.Image(pill.gameObject, "Buttons/button_blue").raycastTarget = false;
         var icon = UiKit.Rect("Icon", pill, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(56, 4), new Vector2(64, 64));
         UiKit.Image(icon.gameObject, "Icons/clock").preserveAspect = true;
