@@ -153,6 +153,13 @@ public class SlotStateTests : MiniGameRig
         Assert.True(popup.IsOpen);
         Assert.Equal(Memo, popup.Offered!.MiniGameType);
 
+        Press(popup._closeButton);
+        Run(0.4f);
+        Assert.False(popup.IsOpen);
+        Assert.Equal(1, Events.Count(e => e == "Click_Minigame_Later"));
+        Press(Slot(Memo)._popupButton);
+        Run(0.4f);
+
         VideoWatched = false;
         Press(popup._playButton);
         Run(0.4f);

@@ -43,7 +43,13 @@ public sealed class PopupStartMiniGame : Behaviour, IMiniGameUI
         if (IsOpen) popupView!.Hide();
     }
 
-    public void OnClose() => HidePanel();
+    /// <summary>The player puts the offer off: logged as a mini-game offer answered "later".</summary>
+    public void OnClose()
+    {
+        if (!IsOpen) return;
+        HidePanel();
+        Services.AnalyticsManager.Instance.LogEvent(Services.AnalyticsManager.Event.ClickMinigameLater);
+    }
 
     public void OnPlay()
     {
