@@ -174,6 +174,27 @@ public class SlotStateTests : MiniGameRig
         Assert.Equal(now.AddSeconds(120), Controller.Find(Memo)!.TimeUpdate);
     }
 
+    sealed class Notices : IMiniGameUI
+    {
+        public readonly List<string> Heard = new();
+        public void OnUpdateInformation(MiniGameController.MiniGameInfo i) => Heard.Add("update:" + i.MiniGameType);
+        public void ShowPopupInformation(MiniGameController.MiniGameInfo i) => Heard.Add("popup:" + i.MiniGameType);
+    }
+
+    [Fact]
+    public void Listeners_hear_every_slot_in_slot_order_once_each_and_nothing_after_they_leave()
+    {
+        var listener = new Notices();
+        Controller.OnChangeMiniGameUIListener(listener, true);
+        Controller.AddMiniGameUIListener(listener);
+        Controller.UpdateAll();
+        Controller.ShowPopup(Spin);
+        Assert.Equal(new[] { "update:Memo", "update:FindThree", "update:Puzzle", "update:Spin", "update:FruitNinja", "update:Catch", "popup:Spin" }, listener.Heard);
+        Controller.OnChangeMiniGameUIListener(listener, false);
+        Controller.UpdateAll();
+        Assert.Equal(7, listener.Heard.Count);
+    }
+
     [Fact]
     public void Slot_views_beyond_the_authored_games_keep_their_look()
     {
