@@ -211,6 +211,24 @@ public class RunnerTests : MiniGameRig
         Assert.Contains(Analytics.Sent, e => e.Name == "Click_AdsPopup_Disagree" && e.Params.Contains("MinigameExtraReward"));
     }
 
+    [Fact]
+    public void A_game_plays_its_own_loop_in_place_of_the_screen_s_music_and_gives_it_back_when_it_closes()
+    {
+        var audio = AudioManager.Instance;
+        var screenLoop = AudioClip.Load("Sound/selectLoop")!;
+        audio.PlayMusic(screenLoop, 0.6f);
+        bool Playing(AudioClip c) => audio.musicSources.Any(s => s.isPlaying && ReferenceEquals(s.clip, c));
+        StartMemo();
+        var memoLoop = Memo.minigameLoop!.clip!;
+        Assert.True(Playing(memoLoop));
+        Assert.False(Playing(screenLoop));
+        Back();
+        Run(0.4f);
+        Assert.False(Playing(memoLoop));
+        Assert.True(Playing(screenLoop));
+        Assert.Equal(0.6f, audio.volumeCache[screenLoop], 3);
+    }
+
     /// <summary>A game that spawns a few objects while it runs.</summary>
     sealed class Spawner : MinigameController
     {

@@ -89,7 +89,6 @@ public static class CardGameLayout
         game.cardFlipWrong = AudioComponent.Add(go, AudioComponent.AudioType.Sound, "cardFlipWrong");
         var music = AudioComponent.Add(go, AudioComponent.AudioType.Music, loop);
         music.loop = true;
-        music.stopOtherMusic = true;
         game.minigameLoop = music;
     }
 }

@@ -14,24 +14,36 @@ public abstract class MinigameController : Behaviour
 
     public bool IsActive { get; private set; }
 
+    readonly MusicBreak screenMusic = new();
+
     /// <summary>Raised as the game closes: its spawned objects go with it (<see cref="ExitMinigameListener"/>).</summary>
     public event Action? OnExitMinigame;
 
     /// <summary>The runner this game reports to.</summary>
     protected static MinigamesManager? Runner => MinigamesManager.Instance;
 
+    /// <summary>Plays the game's loop in place of the screen's music, and marks the game active.</summary>
     public virtual void PrepareMinigame()
     {
-        minigameLoop?.Execute();
+        if (minigameLoop != null)
+        {
+            screenMusic.Take(minigameLoop.AllClips);
+            minigameLoop.Execute();
+        }
         IsActive = true;
     }
 
     public virtual void StartMinigame() { }
 
+    /// <summary>Marks the game inactive, gives the screen its music back and lets what it spawned go.</summary>
     public virtual void ExitMinigame()
     {
         IsActive = false;
-        minigameLoop?.Stop();
+        if (minigameLoop != null)
+        {
+            minigameLoop.Stop();
+            screenMusic.GiveBack();
+        }
         OnExitMinigame?.Invoke();
     }
 
