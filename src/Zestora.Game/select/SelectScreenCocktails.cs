@@ -18,7 +18,7 @@ public sealed partial class SelectScreenCocktails : Behaviour
     /// <summary>The category shown last (an int of <see cref="CocktailCategoryEnum"/>).</summary>
     public const string LAST_CATEGORY_KEY = "LastCurrentCategory";
     /// <summary>The ID (not the position) of the cocktail last confirmed; −1 once used.</summary>
-    public static readonly PlayerPrefsUtility.StrictKey<int> LAST_SELECTED_KEY = "LastSelectedCocktailIndex";
+    public const string LAST_SELECTED_KEY = "LastSelectedCocktailIndex";
 
     public Text? counterText;
     public Button? prevButton, nextButton;
