@@ -19,7 +19,7 @@ public sealed partial class PopupDailyReward
         (DailyRewardManager.RewardType.Coins, "Art/UI/coin_pack_2", "daily_reward_coins"),
         (DailyRewardManager.RewardType.RainbowIce, "Art/Ingredients/Shop/ice_rainbow", "daily_reward_rainbow_ice"),
         (DailyRewardManager.RewardType.GoldenStickers, "Art/Stickers/sticker_gold_star", "daily_reward_golden_stickers"),
-        (DailyRewardManager.RewardType.ExtraDrink, "Art/UI/Icons/secret_cocktail", "daily_reward_extra_drink"),
+        (DailyRewardManager.RewardType.ExtraDrink, "Art/UI/secret_cocktail", "daily_reward_extra_drink"),
         (DailyRewardManager.RewardType.GoldenShaker, "Art/Tools/Shop/shaker_golden", "daily_reward_golden_shaker"),
     };
 
