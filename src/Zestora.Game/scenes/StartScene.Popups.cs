@@ -22,10 +22,16 @@ public static partial class StartScene
 
         var go = new GameObject("Start Screen Popups");
         var greeter = go.AddComponent<StartScreenPopupManager>();
-        greeter.popupCanvas = popups;
+        greeter.popupCanvas = popups.GetComponentInParent<Canvas>();
+        manager.popupCanvas = greeter.popupCanvas;
+        var cocktails = FindCocktails(popups);
+        if (cocktails != null) greeter.showUnlockedCocktail = cocktails.ShowCocktail;
         greeter.createCocktail = BuildCreatorOffer(popups, manager);
         greeter.creatorAvailable = manager.creatorAvailable;
     }
+
+    static SelectScreenCocktails? FindCocktails(RectTransform popups)
+        => popups.parent?.GetComponentInChildren<SelectScreenCocktails>(includeInactive: true);
 
     /// <summary>"Make your own cocktail?": a video opens the creator.</summary>
     static PopupDelayedButtons BuildCreatorOffer(RectTransform popups, StartScreenManager manager)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Progression;
 using Zestora.Select;
 using Zestora.Shell;
 
@@ -102,15 +103,18 @@ public static partial class StartScene
         tweens.socialButtonSignIn = ScreenCanvas.RoundButton(signIn, "Sign In Button", "Buttons/button_round_purple", "Icons/profile");
         tweens.socialButtonSignIn.onClick.AddListener(manager.ButtonSignIn);
         var rating = ScreenCanvas.Box(slot, "Group Rating", Centre, Vector2.Zero, TitleLayout.CornerSize);
-        tweens.socialButtonBoard = ScreenCanvas.RoundButton(rating, "Leaderboard Button", "Buttons/button_round_orange", "Icons/trophy");
+        tweens.socialButtonBoard = ScreenCanvas.RoundButton(rating, "Leaderboard Button", "Buttons/button_round_purple", "Icons/trophy");
         tweens.socialButtonBoard.onClick.AddListener(manager.ButtonRating);
         (manager.groupSignIn, manager.groupRating) = (signIn.gameObject, rating.gameObject);
         return slot;
     }
 
-    /// <summary>The daily reward's button, on the other side of Play; it comes with the daily rewards
-    /// (progression/rewards).</summary>
+    /// <summary>The daily reward's button, on the other side of Play.</summary>
     static void BuildDailyRewardButton(RectTransform slot, StartScreenTweens tweens)
     {
+        var reward = (RectTransform)DailyRewardButton.Build(slot).transform;
+        float s = TitleLayout.CornerSize.X / reward.sizeDelta.X;
+        reward.localScale = new Vector3(s, s, 1f);
+        tweens.dailyRewardButton = reward.GetComponent<DailyRewardButton>()?.button;
     }
 }

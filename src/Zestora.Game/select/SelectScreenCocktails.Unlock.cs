@@ -1,6 +1,7 @@
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
+using Object = Zestora.Engine.Object;
 using Zestora.Progression;
 using Zestora.Services;
 
@@ -91,19 +92,34 @@ public sealed partial class SelectScreenCocktails
         AnimationGo();
     }
 
-    /// <summary>The extra drink of the daily rewards: the hidden cocktail with the highest ID is unlocked and
-    /// listed.</summary>
+    /// <summary>The hidden cocktail the extra drink gave (its ID), so every later run gives the same one again.</summary>
+    public const string EXTRA_DRINK_KEY = "ExtraDrinkCocktail";
+
+    /// <summary>The extra drink of the daily rewards: the hidden cocktail with the highest ID comes out and is
+    /// listed. A lasting reward is applied again in every run: it brings out the cocktail it gave the first
+    /// time, not one more each run.</summary>
     public void UnlockHiddenCocktail()
     {
-        var data = CocktailData.Instance;
-        var hidden = data.GetCocktailsByType(CocktailData.CocktailType.Hidden);
-        if (hidden.Count == 0) { Log.Info("daily reward: no hidden cocktail left for an extra drink"); return; }
-        data.UnlockCocktail(hidden[0]);
-        UpdateItemList();
+        UnlockExtraDrink();
+        if (Object.IsAlive(this)) UpdateItemList();
     }
 
-    // The daily rewards call the extra drink by name; the calendar lands in progression/rewards.
-    void RegisterWithDailyRewards()
+    /// <summary>Unlocks the extra drink's cocktail; its ID, or −1 when there is no hidden cocktail to give.</summary>
+    public static int UnlockExtraDrink()
     {
+        var data = CocktailData.Instance;
+        int given = PlayerPrefsUtility.Get(EXTRA_DRINK_KEY, -1);
+        var unit = given >= 0 ? data.GetCocktailById(given) : null;
+        if (unit == null)
+        {
+            var hidden = data.GetCocktailsByType(CocktailData.CocktailType.Hidden);
+            if (hidden.Count == 0) { Log.Info("daily reward: no hidden cocktail left for an extra drink"); return -1; }
+            unit = hidden[0];
+            PlayerPrefsUtility.Set(EXTRA_DRINK_KEY, unit.ID);
+        }
+        if (unit.CocktailType == CocktailData.CocktailType.Hidden) data.UnlockCocktail(unit);
+        return unit.ID;
     }
+
+    void RegisterWithDailyRewards() => DailyRewardManager.Instance.RegisterAction(EXTRA_DRINK, UnlockHiddenCocktail);
 }

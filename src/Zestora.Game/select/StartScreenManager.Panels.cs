@@ -1,4 +1,5 @@
 using Zestora.Engine;
+using Zestora.Progression;
 using Zestora.Services;
 
 namespace Zestora.Select;
@@ -67,7 +68,7 @@ public sealed partial class StartScreenManager
         var popups = Popups;
         if (CloseDailyRewardPopup()) { Log.Debug("close daily reward"); return; }
         if (popups != null && popups.IsCreatePopupOpen) { Log.Debug("close create cocktail"); popups.HideCreatePopup(); return; }
-        if (CloseDailyQuestPopups()) return;
+        if (popups != null && popups.CloseDailyQuestPopups()) return;
         var tweens = Tweens;
         if (tweens == null) return;
         if (tweens.IsChanging) { Log.Debug("back press while the panels change: ignored"); return; }
@@ -88,9 +89,13 @@ public sealed partial class StartScreenManager
         Application.Quit();
     }
 
-    // The daily reward and daily quest popups take the back key themselves while they are open (they sit
-    // above this screen on the back stack); these are for one that is open but not on top of it.
-    bool CloseDailyRewardPopup() => false;
-
-    bool CloseDailyQuestPopups() => false;
+    // The daily popups take the back key themselves while they are open (they sit above this screen on the
+    // back stack); this is for one that is open but not on top of it.
+    static bool CloseDailyRewardPopup()
+    {
+        var reward = FindObjectOfType<PopupDailyReward>();
+        if (reward == null || !reward.IsActive) return false;
+        reward.HidePopup();
+        return true;
+    }
 }

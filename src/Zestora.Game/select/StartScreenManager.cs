@@ -2,6 +2,7 @@ using System.Collections;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Progression;
 using Zestora.Services;
 using Zestora.Shell;
 
@@ -79,10 +80,13 @@ public sealed partial class StartScreenManager : ScreenManager
         Tweens?.ToSelect(checkPopups ? () => Popups?.CheckPopups() : null);
     }
 
-    // The daily reward calendar opens by itself on the first visit of a run; it comes with the daily rewards
-    // (progression/rewards).
+    /// <summary>Where the screen's own popups open (the daily reward calendar).</summary>
+    public Canvas? popupCanvas;
+
+    // The reward calendar opens by itself on the first visit of a run while a reward is claimable.
     void OfferDailyReward()
     {
+        if (popupCanvas != null && DailyRewardManager.Instance.ShouldOpenOnEntry()) PopupDailyReward.Show(popupCanvas);
     }
 
     /// <summary>Plays the title's loop or the selection's; the other keeps running, silent.</summary>

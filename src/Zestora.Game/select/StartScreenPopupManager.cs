@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
@@ -17,7 +18,7 @@ public sealed class StartScreenPopupManager : Behaviour
     /// <summary>The offer to open the creator.</summary>
     public PopupDelayedButtons? createCocktail;
     /// <summary>Where the daily quest popups open.</summary>
-    public Transform? popupCanvas;
+    public Canvas? popupCanvas;
     /// <summary>Whether the creator can be opened in this build; the offer is not made otherwise.</summary>
     public Func<bool> creatorAvailable = () => true;
     /// <summary>Shows a cocktail the daily quests just unlocked (set by the scene: the selection shows it).</summary>
@@ -66,17 +67,40 @@ public sealed class StartScreenPopupManager : Behaviour
     /// <summary>Stops a popup that is still waiting to open (the panel is left).</summary>
     public void CancelPending() => pending?.Stop();
 
-    // The daily quest panel and the special cocktail's popup come with the daily quests' screens
-    // (progression/daily); until they are in the build there is nothing to open.
-    bool CanShowDailyQuests => false;
+    bool CanShowDailyQuests => popupCanvas != null;
 
-    bool ShowDailyQuests() => false;
+    // Opened by the screen itself: no interstitial when it closes.
+    bool ShowDailyQuests()
+    {
+        if (popupCanvas == null) return false;
+        PopupDailyQuest.Show(popupCanvas);
+        return true;
+    }
 
-    bool ShowUnlockDailyQuestCocktail() => false;
+    bool ShowUnlockDailyQuestCocktail()
+    {
+        if (popupCanvas == null) return false;
+        return PopupUnlockDailyQuestCocktail.Show(popupCanvas, id =>
+        {
+            if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cocktail)) showUnlockedCocktail?.Invoke(cocktail);
+        }) != null;
+    }
 
-    /// <summary>The daily quest panel, opened from the selection's quests button and the quest-locked cocktail.</summary>
+    /// <summary>The daily quest panel, opened by the player (the selection's quests button, the quest-locked
+    /// cocktail's button).</summary>
     public void OpenDailyQuests()
     {
-        if (!ShowDailyQuests()) Log.Info("start screen: the daily quests are not in this build");
+        if (popupCanvas == null) { Log.Warning("start screen: no canvas for the daily quests"); return; }
+        PopupDailyQuest.Show(popupCanvas, byPlayer: true);
+    }
+
+    /// <summary>Closes an open daily quest or special cocktail popup; false when none is open.</summary>
+    public bool CloseDailyQuestPopups()
+    {
+        var quests = FindObjectOfType<PopupDailyQuest>();
+        if (quests != null && quests.IsActive) { Log.Debug("close QuestsPopup"); quests.HideQuestPanel(); return true; }
+        var unlock = FindObjectOfType<PopupUnlockDailyQuestCocktail>();
+        if (unlock?.View is { IsActive: true }) { Log.Debug("close UnlockDailyQuestCocktail"); unlock.HideQuestPanel(); return true; }
+        return false;
     }
 }
