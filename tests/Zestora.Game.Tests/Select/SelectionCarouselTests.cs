@@ -186,4 +186,21 @@ public sealed class SelectionCarouselTests : StartScreenRig
         input.SetMouse(MouseButton.Left, false);
         host.RunFrames(2);
     }
+
+    [Fact]
+    public void A_cocktail_created_while_the_player_s_own_category_is_shown_opens_on_it_whatever_category_was_stored()
+    {
+        Open();
+        EnterSelection();
+        ShowCategory(CocktailCategoryEnum.Custom);
+        PlayerPrefs.SetInt(SelectScreenCocktails.LAST_CATEGORY_KEY, (int)CocktailCategoryEnum.Juicy);
+        CocktailData.Instance.AddExtraCocktail(new Color(1f, 0.3f, 0.5f));
+        int created = GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1);
+        Cocktails.UpdateItemList();
+        Cocktails.AnimationGo();
+        WaitForMainButton();
+        Assert.Equal(created, Cocktails.CurrentItemID);
+        Assert.Equal((int)CocktailCategoryEnum.Custom, PlayerPrefs.GetInt(SelectScreenCocktails.LAST_CATEGORY_KEY, -1));
+        Assert.Equal(-1, GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, 0));
+    }
 }
