@@ -47,6 +47,8 @@ public sealed partial class StartScreenTweens : Behaviour
 
     /// <summary>Where the background rests with the device upright.</summary>
     public Vector2 BackgroundOrigin => backgroundOrigin;
+    /// <summary>True once the title's intro has started.</summary>
+    public bool IntroStarted => !readyToStartScreenGo;
     /// <summary>True once the title's intro has brought the umbrella in, so it may be pressed.</summary>
     public bool UmbrellaReady => readyToPunchUmbrella;
     /// <summary>How long an incoming panel's intro runs.</summary>
@@ -88,8 +90,9 @@ public sealed partial class StartScreenTweens : Behaviour
 
     protected override void Update()
     {
-        // The intro plays from the frame after the one that prepared the panel.
-        if (readyToStartScreenGo && Time.frameCount > preparedFrame)
+        // The intro plays from the frame after the one that prepared the panel, once nothing over everything
+        // (the consent dialog, an ad) hides the title.
+        if (readyToStartScreenGo && Time.frameCount > preparedFrame && EscapeBehaviour.KeyOwner == null)
         {
             readyToStartScreenGo = false;
             AnimationGoStart();
