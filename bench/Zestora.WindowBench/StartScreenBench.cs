@@ -23,14 +23,21 @@ static class StartScreenBench
     {
         public readonly string Name;
         public readonly List<double> Own = new(), Whole = new();
+        public FramePhases.Sums? Worst;
+        public double WorstAt, WorstJit;
+        public int WorstGcs;
+        public readonly Stopwatch Since = new();
         public Change(string name) => Name = name;
         public string Report()
         {
             if (Own.Count == 0) return $"{Name}: no frames";
             var sorted = Own.OrderBy(x => x).ToArray();
-            return string.Create(CultureInfo.InvariantCulture,
+            var line = string.Create(CultureInfo.InvariantCulture,
                 $"{Name}: {Own.Count} frames, own work mean {Own.Average():0.00} ms, 99th {sorted[(int)(0.99 * (sorted.Length - 1))]:0.00} ms, " +
                 $"worst {sorted[^1]:0.00} ms; whole frame mean {Whole.Average():0.00} ms, worst {Whole.Max():0.00} ms");
+            if (Worst == null) return line;
+            return line + string.Create(CultureInfo.InvariantCulture, $"\n    its worst frame ({WorstAt:0.00} s after the press, {WorstJit:0.0} ms of it compiling code, {WorstGcs} collections): ") + string.Join(", ",
+                FramePhases.Names.Select((n, i) => string.Create(CultureInfo.InvariantCulture, $"{n} {Worst.PerFrame(i):0.00}")));
         }
     }
 
@@ -56,25 +63,31 @@ static class StartScreenBench
                 var sums = new FramePhases.Sums();
                 phases.Target = into == null ? null : sums;
                 var t = Stopwatch.StartNew();
+                var jit = System.Runtime.JitInfo.GetCompilationTime();
+                int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
                 phases.Frame(host);
                 if (into == null) continue;
+                double jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds;
                 double whole = t.Elapsed.TotalMilliseconds;
                 double own = Enumerable.Range(1, FramePhases.Names.Length - 1)
                     .Where(p => p != FramePhases.GpuPhase && p != FramePhases.Names.Length - 1).Sum(sums.PerFrame);
+                if (into.Own.Count == 0 || own > into.Own.Max()) { into.Worst = sums; into.WorstAt = clock.Elapsed.TotalSeconds; into.WorstJit = jitMs; into.WorstGcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcs; }
                 into.Own.Add(own);
                 into.Whole.Add(whole);
             }
             return true;
         }
 
+        var firstSelect = new Change("title → selection, the run's first (pictures and letters met for the first time)");
+        var firstTitle = new Change("selection → title, the run's first");
         var toSelect = new Change("title → selection");
         var toTitle = new Change("selection → title");
-        // Warm up: the title's intro, the play screen's preload, one change each way.
+        // The title's intro and the play screen's preload; then the first change each way, measured on its own.
         Run(3f);
         phases.KeepTailLast(host.World);
         var manager = Object.FindObjectOfType<StartScreenManager>()!;
-        manager.ToSelect(); Run(ChangeSeconds + 0.5f);
-        manager.ToStart(); Run(ChangeSeconds + 0.5f);
+        manager.ToSelect(); Run(ChangeSeconds, firstSelect); Run(0.5f);
+        manager.ToStart(); Run(ChangeSeconds, firstTitle); Run(0.5f);
         for (int r = 0; r < rounds && !platform.WantsToClose; r++)
         {
             manager.ToSelect(); Run(ChangeSeconds, toSelect); Run(0.3f);
@@ -82,6 +95,10 @@ static class StartScreenBench
         }
 
         manager.ToSelect(); Run(ChangeSeconds + 0.5f);
+        var tabs = new Change("a category shown for the first time (Tab)");
+        var cocktailsView = Object.FindObjectOfType<SelectScreenCocktails>()!;
+        for (int i = 0; i < 5 && !platform.WantsToClose; i++) { cocktailsView.SelectCategoryStep(1); Run(0.8f, tabs); }
+        cocktailsView.SelectCategoryStep(1); Run(0.8f);
         var toPlay = new Change("selection → play screen (press to its first frame)");
         var cocktails = Object.FindObjectOfType<SelectScreenCocktails>()!;
         var press = Stopwatch.StartNew();
@@ -99,8 +116,11 @@ static class StartScreenBench
         }
 
         Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, {rounds} rounds of each change");
+        Console.WriteLine(firstSelect.Report());
+        Console.WriteLine(firstTitle.Report());
         Console.WriteLine(toSelect.Report());
         Console.WriteLine(toTitle.Report());
+        Console.WriteLine(tabs.Report());
         Console.WriteLine(toPlay.Report());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"selection → play screen active after {active:0} ms"));
         host.World.MakeCurrent();

@@ -38,6 +38,9 @@ public static partial class StartScene
         var settings = BuildTitle(canvas, tweens, manager);
         var money = BuildSelect(canvas, tweens, manager);
         BuildMiniGames(canvas, tweens, manager);
+        // The hidden panels' texts are laid out while the title shows, not in the frame a panel comes in.
+        canvas.gameObject.AddComponent<TextWarmup>().texts = tweens.groupSelect!.GetComponentsInChildren<Text>(includeInactive: true)
+            .Concat(tweens.groupMiniGame!.GetComponentsInChildren<Text>(includeInactive: true)).ToArray();
 
         // Over every panel: the popups, then the toast.
         var popups = (RectTransform)GameObject.CreateUI("Popups", canvas).transform;

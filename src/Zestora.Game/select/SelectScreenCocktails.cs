@@ -121,7 +121,18 @@ public sealed partial class SelectScreenCocktails : Behaviour
     IEnumerator Init()
     {
         UpdateItemList();
+        PrefetchPictures();
         yield return null;
+    }
+
+    // The pictures of the category the panel will open on are decoded on workers now, so the first entry only
+    // has to show them.
+    void PrefetchPictures()
+    {
+        var data = CocktailData.Instance;
+        var category = PlayerPrefs.HasKey(LAST_CATEGORY_KEY) ? StoredCategory() : _baseCategory;
+        Resources.Prefetch(data.GetAvailableUnitsIds(category).Select(id => data.GetCocktailById(id)?.imagePath)
+            .Where(p => !string.IsNullOrEmpty(p))!);
     }
 
     protected override void OnDestroy()

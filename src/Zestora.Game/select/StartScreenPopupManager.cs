@@ -28,6 +28,10 @@ public sealed class StartScreenPopupManager : Behaviour
 
     public static StartScreenPopupManager? Instance => Instances.Find<StartScreenPopupManager>();
 
+    // The daily quests load their file and configuration on first use: here, with the screen, rather than in
+    // the middle of the first change to the selection.
+    protected override void Start() => _ = DailyQuestController.Instance;
+
     /// <summary>True while the creator offer is on screen.</summary>
     public bool IsCreatePopupOpen => createCocktail != null && createCocktail.gameObject.activeInHierarchy;
 

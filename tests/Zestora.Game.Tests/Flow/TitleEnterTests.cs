@@ -42,8 +42,9 @@ public sealed class TitleEnterTests : IDisposable
         Assert.Null(ConsentDialog.Current);
         Assert.Equal(GameScenes.Start, Active());
 
-        var calendar = Engine.Object.FindObjectOfType<Progression.PopupDailyReward>();
-        Assert.True(calendar is { IsActive: true }, "the reward calendar did not open for the new player");
+        Progression.PopupDailyReward? calendar = null;
+        Assert.True(host.RunUntil(() => (calendar = Engine.Object.FindObjectOfType<Progression.PopupDailyReward>()) is { IsActive: true }, 180),
+            "the reward calendar did not open for the new player");
         host.ManualInput.Tap(Key.Enter);
         host.RunSeconds(1f);
         Assert.False(calendar!.IsActive, "Enter did not claim the day's reward");

@@ -95,8 +95,9 @@ public sealed class StartScreenPopupTests : StartScreenRig
     public void The_reward_calendar_opens_by_itself_on_the_first_visit_and_closing_it_pays_day_one()
     {
         Open(rewardCalendar: true, before: () => PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, 0));
-        var calendar = Engine.Object.FindObjectOfType<PopupDailyReward>();
-        Assert.True(calendar is { IsActive: true }, "the calendar did not open by itself");
+        PopupDailyReward? calendar = null;
+        Assert.True(host.RunUntil(() => (calendar = Engine.Object.FindObjectOfType<PopupDailyReward>()) is { IsActive: true }, 120),
+            "the calendar did not open by itself");
         host.ManualInput!.Tap(Key.Escape);
         host.RunSeconds(0.6f);
         Assert.False(calendar!.IsActive);
