@@ -7,6 +7,8 @@ public static class PlayAreaShape
 {
     /// <summary>Height of the area in its own units (the 1080 × 1920 layout's pixels).</summary>
     public const float Units = 1920f;
+    /// <summary>Half the play screen's view height in world units: the area is twice as tall.</summary>
+    public const float CameraSize = 1.5f;
     public const float MinRatio = 0.45f, MaxRatio = 0.6f;
 
     /// <summary>Width ÷ height of the area in a view of this size.</summary>

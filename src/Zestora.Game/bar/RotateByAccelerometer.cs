@@ -30,6 +30,8 @@ public sealed class RotateByAccelerometer : Behaviour
     public bool IsOver90 { get; private set; }
     /// <summary>Squared size of the current acceleration jolt (a shake is well above 4).</summary>
     public float ShakeRate { get; private set; }
+    /// <summary>Shake rate above which a jolt counts as a shake.</summary>
+    public const float ShakeThreshold = 4f;
     /// <summary>The raw tilt angle of the last frame in degrees, counter-clockwise positive.</summary>
     public float Angle { get; private set; }
     /// <summary>Tilting is allowed exactly when nobody blocks it.</summary>

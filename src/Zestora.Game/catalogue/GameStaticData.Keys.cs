@@ -2,8 +2,6 @@ namespace Zestora.Catalogue;
 
 public static partial class GameStaticData
 {
-    /// <summary>The cocktail the selection confirmed; the play screen pours it (an int ID, −1 once read).</summary>
-    public const string CURRENT_COCKTAIL_ID = "CurrentCocktailId";
     /// <summary>The cocktail the creator just made (an int ID, −1 once shown).</summary>
     public const string CREATED_COCKTAIL = "CreatedCocktail";
     /// <summary>How many entries of the selection reached the creator offer this run (an int).</summary>

@@ -35,14 +35,14 @@ public sealed class StickerData
     }
 
     /// <summary>Builds the sticker lists and narrows the ingredients, then the stickers, to the current
-    /// cocktail ("CurrentCocktailId", else the first free cocktail).</summary>
+    /// cocktail (<see cref="CocktailChoice.Key"/>, else the first free cocktail).</summary>
     public void InitQueries()
     {
         Log.Debug("InitQueries");
         QueryGolden = units.Where(u => u.@class == Class.Golden && !u.IsLocked).ToList();
         AllRegular = units.Where(u => u.@class == Class.Regular).ToList();
         var cocktails = CocktailData.Instance;
-        int id = GameStaticData.Get("CurrentCocktailId", -1);
+        int id = GameStaticData.Get(CocktailChoice.Key, -1);
         var current = (id == -1 ? null : cocktails.GetCocktailById(id)) ?? cocktails.GetCocktailByType(CocktailData.CocktailType.Free);
         IngredientData.Instance.FilterByCocktail(current);
         FilterByCocktail(current);

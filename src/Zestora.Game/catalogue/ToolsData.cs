@@ -25,6 +25,9 @@ public sealed class ToolsData
         return Instances.Remember(record);
     }
 
+    /// <summary>Where the mixer's and the shaker's unlocks are stored (see <see cref="Unit.PrefsKey"/>).</summary>
+    public const string UNLOCK_MIXER = "Unlock" + nameof(TypeToolEnum.Mixer), UNLOCK_SHAKER = "Unlock" + nameof(TypeToolEnum.Shaker);
+
     /// <summary>The first tool of that type, or null.</summary>
     public Unit? GetItem(TypeToolEnum typeTool) => units.FirstOrDefault(u => u.TypeToolEnum == typeTool);
 

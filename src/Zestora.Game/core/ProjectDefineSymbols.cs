@@ -5,9 +5,6 @@ namespace Zestora.Core;
 /// <summary>Build-wide switches of the game's logging.</summary>
 public static class ProjectDefineSymbols
 {
-    /// <summary>The symbol that, when defined for a build, strips debug lines.</summary>
-    public const string SYMBOL_NO_DEBUG_LOGS = "NO_DEBUG_LOGS";
-
     /// <summary>Always false: the game has no editor.</summary>
     public static bool IsEditor => false;
 

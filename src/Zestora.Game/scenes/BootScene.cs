@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Services;
 using Zestora.Shell;
 
 namespace Zestora.Scenes;
@@ -9,11 +10,10 @@ namespace Zestora.Scenes;
 /// service and then loads the start screen.</summary>
 public static class BootScene
 {
-    static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
-    const string Beach = "Art/Backgrounds/tropical", BarBack = "Panels/progress_back", BarFill = "Panels/progress_fill";
+    const string BarBack = "Panels/progress_back", BarFill = "Panels/progress_fill";
 
     /// <summary>The pictures this screen shows, to be decoded while the window opens.</summary>
-    public static readonly string[] Pictures = { Beach, "Art/UI/" + BarBack, "Art/UI/" + BarFill };
+    public static readonly string[] Pictures = { GameTitle.Beach, UiKit.ROOT + BarBack, UiKit.ROOT + BarFill };
 
     /// <summary>How boot runs; the executable may change it before scene 0 loads.</summary>
     public static BootstrapperConfig Config { get => Instances.Get(() => new BootstrapperConfig()); set => Instances.Remember(value); }
@@ -21,14 +21,12 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         InterScreen.Build();
-        ScreenCanvas.Camera(Backdrop);
+        ScreenCanvas.Camera(GameTitle.Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
-        var bg = ScreenCanvas.Cover(canvas, Beach);
+        var bg = ScreenCanvas.Cover(canvas, GameTitle.Beach);
         if (bg != null) bg.color = new Color(0.75f, 0.7f, 0.8f);
 
-        var title = ScreenCanvas.Label(canvas, "Title", "Zestora", 230, new Color(1f, 0.97f, 0.88f), new Vector2(0.5f, 1f),
-            new Vector2(0, -360), new Vector2(1040, 300));
-        ScreenCanvas.AddShadow(title, new Color(0.35f, 0.08f, 0.3f, 0.8f), new Vector2(0, -12));
+        GameTitle.Build(canvas);
 
         var loading = BuildLoadingBar(canvas);
 
@@ -44,7 +42,7 @@ public static class BootScene
         var root = ScreenCanvas.Box(canvas, "Loading", bottom, new Vector2(0, 330), new Vector2(760, 150));
         var label = ScreenCanvas.Label(root, "Caption", "Loading\u2026", 52, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 70));
         ScreenCanvas.AddShadow(label, new Color(0.2f, 0.05f, 0.2f, 0.7f), new Vector2(0, -4));
-        label.gameObject.AddComponent<KTools.KLocalizeMe>().code = "loading";
+        label.gameObject.AddComponent<Zestora.Shell.KLocalizeMe>().code = "loading";
         var back = ScreenCanvas.Picture(root, "Bar", BarBack, bottom, new Vector2(0, 40), new Vector2(760, 64));
         var fillArea = ScreenCanvas.Box(back.transform, "Fill Area", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         fillArea.Set(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12, -12));

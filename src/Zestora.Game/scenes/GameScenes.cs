@@ -7,7 +7,7 @@ namespace Zestora.Scenes;
 /// build yet: a move there is logged and the screen stays).</summary>
 public static class GameScenes
 {
-    public const int Boot = 0, Start = 1, Play = 2, Creator = 3;
+    public const int Boot = 0, Start = 1, Play = 2;
 
     public static void RegisterAll(SceneSystem scenes)
     {

@@ -9,13 +9,12 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    static readonly Color Cream = new(1f, 0.97f, 0.88f);
     static readonly Color Ink = new(0.3f, 0.14f, 0.08f, 0.7f);
 
     /// <summary>The frame of controls around the glass: the back button (top left), the coin counter (top
     /// centre), the settings button (top right) and the bar button (bottom left), each in a root that slides
     /// away while a tool runs, and the group that holds the screen's popups.</summary>
-    static PlayScreenTweens BuildControls(Transform canvas, out MoneyManager money)
+    static PlayScreenTweens BuildControls(Transform canvas, out Text balance)
     {
         var go = new GameObject("Play Screen Tweens");
         go.SetActive(false);
@@ -27,7 +26,7 @@ public static partial class PlayScene
         frame.backButton.onClick.AddListener(() => (ScreenManager.Instance as PlayScreenManager)?.ClickBackFromPlay());
 
         frame.rootCurrency = Root(canvas, "Root Currency", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(430, 130));
-        money = BuildCounter(frame, frame.rootCurrency);
+        balance = BuildCounter(frame, frame.rootCurrency);
 
         frame.rootOpenBar = Root(canvas, "Root Open Bar", new Vector2(0, 0), new Vector2(150, 420), new Vector2(210, 210));
         frame.openBarButton = RoundButton(frame.rootOpenBar, "Open Bar Button", "Buttons/button_round_orange", "Icons/shop");
@@ -62,13 +61,13 @@ public static partial class PlayScene
     }
 
     // A pill with the coin, the balance (run by the money manager) and a plus that offers coins for a video.
-    static MoneyManager BuildCounter(PlayScreenTweens frame, RectTransform root)
+    static Text BuildCounter(PlayScreenTweens frame, RectTransform root)
     {
         var pill = ScreenCanvas.Picture(root, "Counter Back", "Panels/progress_back", new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
         pill.color = new Color(1f, 1f, 1f, 0.92f);
         var counter = ScreenCanvas.Box(root, "Currency", new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(230, 110));
         frame.currencyImage = counter;
-        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, Cream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
+        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, UiKit.TextCream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
         ScreenCanvas.AddShadow(text, Ink, new Vector2(0, -4));
 
         frame.coinImage = ScreenCanvas.Picture(root, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
@@ -83,15 +82,20 @@ public static partial class PlayScene
         ScreenCanvas.Picture(plus.transform, "Icon", "Icons/plus", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(62, 62));
         var add = plus.gameObject.AddComponent<Button>();
         add.targetGraphic = plus;
-        add.onClick.AddListener(OfferCoins);
+        add.onClick.AddListener(PlayScreenServices.OfferCoins);
         frame.addMoneyButton = add;
+        return text;
+    }
 
-        var money = new GameObject("Money Manager");
-        money.SetActive(false);
-        var manager = money.AddComponent<MoneyManager>();
-        manager.currencyText = text;
-        money.SetActive(true);
-        return manager;
+    /// <summary>The coins, shown in the counter's balance.</summary>
+    static MoneyManager BuildMoney(Text balance)
+    {
+        var go = new GameObject("Money Manager");
+        go.SetActive(false);
+        var money = go.AddComponent<MoneyManager>();
+        money.currencyText = balance;
+        go.SetActive(true);
+        return money;
     }
 
     /// <summary>The coin popup the money manager opens when an unlock finds too few coins: its video pays the
@@ -101,18 +105,5 @@ public static partial class PlayScene
         var popup = CoinPopupBuilder.Build(popups, BalanceData.Instance.coinsForRewardedVideo,
             () => AdsLauncher.Instance.DirectCall(AdsCase.NotEnoughCoins, money.RegisterRewardForAds, userAgreed: true));
         money.mixedAddMoneyPopup = CoinPopupBuilder.OpenedBy(popup);
-    }
-
-    // Without an ad controller there is no video: the player is told, as when a video fails.
-    static void OfferCoins()
-    {
-        var ads = AdsController.Instance;
-        if (ads == null)
-        {
-            Log.Warning("no ad controller: coins for a video are not offered");
-            AdsToast.ShowKey(AdsController.VideoFailedKey);
-            return;
-        }
-        ads.ShowRewardedVideo(onSuccess: () => MoneyManager.Instance?.RegisterRewardForAds());
     }
 }

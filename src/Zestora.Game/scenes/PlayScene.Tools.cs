@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Bar;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -7,32 +8,30 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    /// <summary>Sorting of the play area: the blender goes over the liquid and the pieces, under the glass's picture.</summary>
-    const int PlayAreaOrder = 12;
     const float MixerHeight = 1180f, MixerWidth = MixerHeight * 260f / 720f, BladeY = 54f / 720f;
     const float ShakerWidth = 700f, ShakerMeet = 150f;
     const float PipSize = 84f, PipSpacing = 120f;
+    const string ToolArt = "Art/Tools/";
 
     /// <summary>The shaker and the blender. The blender lives in the play area (its blade is a physical trigger
     /// among the pieces) and slides from above the view down to the glass's floor; the shaker's halves close
     /// over the glass on the screen canvas, over a dimmed backdrop.</summary>
-    static ToolsManager BuildTools(Transform area, RectTransform glass, Transform canvas, Transform popups, RotateByAccelerometer rotor, IToolLiquid liquid)
+    static ToolsManager BuildTools(Transform area, Transform canvas, Transform popups, RotateByAccelerometer rotor, IToolLiquid liquid)
     {
         var go = new GameObject("Tools");
         go.SetActive(false);
         var tools = go.AddComponent<ToolsManager>();
         tools.rotor = rotor;
         tools.liquid = liquid;
-        BuildMixer(tools, area, glass);
+        BuildMixer(tools, area);
         BuildShaker(tools, canvas, popups);
         go.SetActive(true);
         return tools;
     }
 
-    static void BuildMixer(ToolsManager tools, Transform area, RectTransform glass)
+    static void BuildMixer(ToolsManager tools, Transform area)
     {
-        if (area.gameObject.GetComponent<Canvas>() is Canvas c) c.sortingOrder = PlayAreaOrder;
-        var bottom = new Vector2(0.5f, GlassBottom);
+        var bottom = new Vector2(0.5f, GlassBuilder.Bottom);
         var size = new Vector2(MixerWidth, MixerHeight);
         tools.mixerRectOut = ScreenCanvas.Box(area, "Mixer Out", bottom, new Vector2(0, 30), size);
         tools.mixerRectOut.pivot = new Vector2(0.5f, 0f);
@@ -62,7 +61,7 @@ public static partial class PlayScene
     }
 
     static Sprite?[] Frames(string prefix)
-        => Enumerable.Range(1, 4).Select(i => Resources.LoadSprite("Art/Tools/" + prefix + i)).ToArray();
+        => Enumerable.Range(1, 4).Select(i => Resources.LoadSprite(ToolArt + prefix + i)).ToArray();
 
     static void BuildShaker(ToolsManager tools, Transform canvas, Transform popups)
     {
@@ -73,16 +72,16 @@ public static partial class PlayScene
         tools.shakerBack.raycastTarget = false;
 
         var centre = new Vector2(0.5f, 0.5f);
-        float topH = ShakerWidth * 560f / 560f, bottomH = ShakerWidth * 520f / 560f;
+        float topH = ShakerWidth * 560f / 560f, bottomH = ShakerWidth * 520f / 560f, away = ScreenCanvas.Reference.Y;
         // Both halves in one body, so a jolt moves the closed shaker as one piece.
         var body = ScreenCanvas.Box(canvas, "Shaker", centre, Vector2.Zero, Vector2.Zero);
         tools.shakerBody = body;
-        tools.shakerTop = Half(body, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + 1920), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
-        tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - 1920), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
+        tools.shakerTop = Half(body, "Shaker Top", "shaker_top", new Vector2(0, ShakerMeet + away), new Vector2(ShakerWidth, topH), new Vector2(0.5f, 0f));
+        tools.shakerBottom = Half(body, "Shaker Bottom", "shaker_bottom", new Vector2(0, ShakerMeet - away), new Vector2(ShakerWidth, bottomH), new Vector2(0.5f, 1f));
         tools.shakerTopClosed = ScreenCanvas.Box(canvas, "Shaker Top Closed", centre, new Vector2(0, ShakerMeet - 6), Vector2.Zero);
         tools.shakerBottomClosed = ScreenCanvas.Box(canvas, "Shaker Bottom Closed", centre, new Vector2(0, ShakerMeet + 6), Vector2.Zero);
-        tools.spriteGoldenShakerTop = Resources.LoadSprite("Art/Tools/shaker_top_golden");
-        tools.spriteGoldenShakerBottom = Resources.LoadSprite("Art/Tools/shaker_bottom_golden");
+        tools.spriteGoldenShakerTop = Resources.LoadSprite(ToolArt + "shaker_top_golden");
+        tools.spriteGoldenShakerBottom = Resources.LoadSprite(ToolArt + "shaker_bottom_golden");
 
         tools.hintShake = ShakeHint(popups.parent ?? canvas, out tools.shakePips);
         tools.showShakerAudio = AudioComponent.Add(tools.gameObject, AudioComponent.AudioType.Sound, "showShakerAudio");
@@ -95,7 +94,7 @@ public static partial class PlayScene
         var rt = ScreenCanvas.Box(canvas, name, new Vector2(0.5f, 0.5f), position, size, typeof(Image));
         rt.pivot = pivot;
         var img = rt.gameObject.GetComponent<Image>()!;
-        img.sprite = Resources.LoadSprite("Art/Tools/" + picture);
+        img.sprite = Resources.LoadSprite(ToolArt + picture);
         img.raycastTarget = false;
         return rt;
     }

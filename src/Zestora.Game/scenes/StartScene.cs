@@ -2,6 +2,7 @@ using System.Numerics;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Select;
+using Zestora.Progression;
 using Zestora.Services;
 using Zestora.Shell;
 
@@ -80,7 +81,7 @@ public static partial class StartScene
     /// <summary>The text is looked up in the player's language when the screen shows it.</summary>
     static void Localise(Text? text, string key)
     {
-        if (text != null) text.gameObject.AddComponent<KTools.KLocalizeMe>().code = key;
+        if (text != null) text.gameObject.AddComponent<KLocalizeMe>().code = key;
     }
 
     /// <summary>Enter presses <paramref name="button"/> while <paramref name="screen"/> is what the back key

@@ -76,10 +76,10 @@ public sealed partial class SelectScreenCocktails
                 OnSelectCategory(category, false);
                 return false;
             }
-            int id = GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1);
+            int id = GameStaticData.Get(CocktailChoice.Key, -1);
             if (id >= 0)
             {
-                GameStaticData.Set(GameStaticData.CURRENT_COCKTAIL_ID, -1);
+                GameStaticData.Set(CocktailChoice.Key, -1);
                 return OpenOn(id, out currId);
             }
             int last = PlayerPrefsUtility.Get(LAST_SELECTED_KEY, -1);
@@ -145,7 +145,7 @@ public sealed partial class SelectScreenCocktails
         PlayerPrefs.SetInt(LAST_CATEGORY_KEY, (int)category);
         if (isClearLastItem)
         {
-            GameStaticData.Set(GameStaticData.CURRENT_COCKTAIL_ID, -1);
+            GameStaticData.Set(CocktailChoice.Key, -1);
             PlayerPrefsUtility.Set(LAST_SELECTED_KEY, -1);
         }
         AnimationGo();

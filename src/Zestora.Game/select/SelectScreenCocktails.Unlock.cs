@@ -72,7 +72,7 @@ public sealed partial class SelectScreenCocktails
         }
         if (type != CocktailData.CocktailType.Special)
         {
-            GameStaticData.Set(GameStaticData.CURRENT_COCKTAIL_ID, cocktail.ID);
+            GameStaticData.Set(CocktailChoice.Key, cocktail.ID);
             PlayerPrefsUtility.Set(LAST_SELECTED_KEY, cocktail.ID);
         }
         IngredientData.Instance.FilterByCocktail(cocktail);

@@ -16,9 +16,9 @@ namespace Zestora.Select;
 public sealed partial class SelectScreenCocktails : Behaviour
 {
     /// <summary>The category shown last (an int of <see cref="CocktailCategoryEnum"/>).</summary>
-    public const string LAST_CATEGORY_KEY = "LastCurrentCategory";
+    public const string LAST_CATEGORY_KEY = CocktailChoice.LastCategoryKey;
     /// <summary>The ID (not the position) of the cocktail last confirmed; −1 once used.</summary>
-    public const string LAST_SELECTED_KEY = "LastSelectedCocktailIndex";
+    public const string LAST_SELECTED_KEY = CocktailChoice.LastSelectedKey;
 
     public Text? counterText;
     public Button? prevButton, nextButton;

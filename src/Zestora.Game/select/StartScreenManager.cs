@@ -44,7 +44,13 @@ public sealed partial class StartScreenManager : ScreenManager
     StartScreenTweens? Tweens => screenTweens;
     static StartScreenPopupManager? Popups => StartScreenPopupManager.Instance;
 
-    protected override void Awake() => Instances.RememberFirst(this);
+    protected override void Awake()
+    {
+        Instances.RememberFirst(this);
+        // No cocktail is chosen yet: the play screen's preload (built while the title shows) must not take its
+        // default for the player's choice, which the selection reads when it opens.
+        if (GameStaticData.Get<int?>(CocktailChoice.Key, null) == null) GameStaticData.Set(CocktailChoice.Key, -1);
+    }
 
     protected override void Start()
     {
@@ -68,7 +74,7 @@ public sealed partial class StartScreenManager : ScreenManager
         yield return null;
         // Back from the creator with a new cocktail, or from the play screen: the selection, where the player was.
         if (GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1) > 0) EnterSelectFromElsewhere(checkPopups: false);
-        else if (GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1) >= 0) EnterSelectFromElsewhere(checkPopups: true);
+        else if (GameStaticData.Get(CocktailChoice.Key, -1) >= 0) EnterSelectFromElsewhere(checkPopups: true);
         else StartRoutine(OfferDailyReward());
         // The play screen is where the selection leads: load it while the player looks around, between the
         // panels' animations (a drink confirmed before then loads it on the way).

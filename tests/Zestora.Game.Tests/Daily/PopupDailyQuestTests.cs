@@ -1,10 +1,9 @@
-using KTools;
+using Zestora.Shell;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Services;
-using Zestora.Shell;
 using T = Zestora.Progression.DailyQuestTypeEnum;
 
 namespace Zestora.Game.Tests.Daily;

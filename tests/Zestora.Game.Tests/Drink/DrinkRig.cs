@@ -1,16 +1,16 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Drink;
 
-/// <summary>A headless play screen reduced to the drink: a camera, a canvas with the glass and its walls,
-/// the liquid and its manager, the pieces' parent, an outside area around the glass, the coin balance and
-/// the drink controller, over an ingredient catalogue of a fruit, an ice, a straw and a piece with no
+/// <summary>A headless play screen reduced to the drink: a camera, the game's glass in its play area (walls,
+/// liquid body) with the liquid's manager, the game's parent of the pieces and outside area, the coin balance
+/// and the drink controller, over an ingredient catalogue of a fruit, an ice, a straw and a piece with no
 /// picture records. Frames of 1/50 s, one physics step each.</summary>
 public sealed class DrinkRig : IDisposable
 {
@@ -50,8 +50,7 @@ public sealed class DrinkRig : IDisposable
     {
         PlayerState.UseInMemory(dataDir);
         Instances.ResetAll();
-        DrinkReports.ResetForTests();
-        DrinkReports.Reported += Reports.Add;
+        BarReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
         Host.HeadlessPlatform!.FrameDelta = Frame;
@@ -62,7 +61,6 @@ public sealed class DrinkRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        DrinkReports.ResetForTests();
         Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
@@ -83,51 +81,19 @@ public sealed class DrinkRig : IDisposable
             baseUnit = new() { resourceName = "custom_color", currType = CocktailData.CocktailType.Extra },
             gradientUnit = new() { resourceName = "custom_gradient", currType = CocktailData.CocktailType.Extra },
         });
-        GameStaticData.Set("CurrentCocktailId", data.units[0].ID);
+        GameStaticData.Set(CocktailChoice.Key, data.units[0].ID);
         IngredientData.Create(new IngredientData { units = new() { Lime, Ice, Straw, Ghost } }).InitQueries();
         BalanceData.Create(new BalanceData { rewardForEmptyCocktail = EmptyReward, maxRewardForCocktail = FullReward, finishDrinkingDelay = FinishDelay });
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0, 0, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 1.5f;
-
-        var canvasGo = GameObject.CreateUI("Canvas", null, typeof(Canvas), typeof(CanvasScaler));
-        var canvas = canvasGo.GetComponent<Canvas>()!;
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.worldCamera = cam;
-        canvas.planeDistance = 5f;
-        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
-
-        var glassGo = GameObject.CreateUI("Glass", canvasGo.transform);
-        var glassRt = (RectTransform)glassGo.transform;
-        glassRt.Set(new Vector2(0.5f, 0.29f), new Vector2(0.5f, 0.29f + 1.6f / 3f), Vector2.Zero, new Vector2(576, 0));
-        var glass = glassGo.AddComponent<GlassRect>();
-        var rotor = glassGo.AddComponent<RotateByAccelerometer>();
-        Wall(glassRt, "Wall Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(60, 120));
-        Wall(glassRt, "Wall Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(60, 120));
-        glass.floorCollider = Wall(glassRt, "Floor", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(120, 60));
-
-        var liquidGo = new GameObject("Liquid", typeof(MeshFilter), typeof(MeshRenderer));
-        var water = liquidGo.AddComponent<OndraWater>();
-        water.SubdivisionsCountPerUnit = 6;
-        water.WaterSize = new Vector2(3.2f, 3.2f);
-        Liquid = LiquidSetup.Build(water, glass, rotor, canvasGo.transform);
+        var cam = ScreenCanvas.Camera(Color.Black);
+        cam.orthographicSize = PlayAreaShape.CameraSize;
+        var area = GlassBuilder.PlayArea(cam);
+        var canvas = ScreenCanvas.Canvas("Canvas");
+        var glass = GlassBuilder.Build(area);
+        Liquid = LiquidSetup.Build(glass.Liquid, glass.Glass, glass.Rotor, canvas);
         Liquid.autoFill = autoFill;
-
-        var setupGo = GameObject.CreateUI("Floaters", canvasGo.transform);
-        ((RectTransform)setupGo.transform).Stretch();
-        Setup = setupGo.AddComponent<FloaterSetup>();
-        Setup.spawnLeft = Point(glassRt, "Spawn Left", new Vector2(-150, 300));
-        Setup.spawnRight = Point(glassRt, "Spawn Right", new Vector2(150, 300));
-
-        var outsideGo = new GameObject("Outside");
-        Outside = outsideGo.AddComponent<BoxCollider2D>();
-        Outside.size = new Vector2(3f, 3.2f);
-        Outside.isTrigger = true;
+        Setup = PiecesBuilder.Floaters(area);
+        Outside = PiecesBuilder.Outside(area);
 
         Money = new GameObject("Money").AddComponent<MoneyManager>();
 
@@ -143,22 +109,6 @@ public sealed class DrinkRig : IDisposable
     }
 
     static AudioComponent Sound(GameObject go) => go.AddComponent<AudioComponent>();
-
-    static BoxCollider2D Wall(RectTransform glass, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
-    {
-        var go = GameObject.CreateUI(name, glass);
-        ((RectTransform)go.transform).Set(anchorMin, anchorMax, Vector2.Zero, size, pivot);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.size = ((RectTransform)go.transform).rect.size;
-        return box;
-    }
-
-    static Transform Point(RectTransform parent, string name, Vector2 at)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        ((RectTransform)go.transform).anchoredPosition = at;
-        return go.transform;
-    }
 
     public bool RunUntil(Func<bool> condition, float seconds = 10f) => Host.RunUntil(condition, (int)MathF.Ceiling(seconds / Frame));
     public void Run(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Frame));

@@ -1,16 +1,16 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Liquid;
 
-/// <summary>A headless play screen reduced to the liquid: a camera, a canvas with the glass (walls, tilt
-/// reader), the liquid body and everything <see cref="LiquidSetup"/> adds, over a catalogue of the test's
-/// cocktails. Frames of 1/50 s, one physics step each.</summary>
+/// <summary>A headless play screen reduced to the liquid: a camera, the game's glass in its play area (walls,
+/// tilt reader, liquid body), a canvas for the hints and everything <see cref="LiquidSetup"/> adds, over a
+/// catalogue of the test's cocktails. Frames of 1/50 s, one physics step each.</summary>
 public sealed class LiquidRig : IDisposable
 {
     public const float Frame = 0.02f;
@@ -65,38 +65,19 @@ public sealed class LiquidRig : IDisposable
             baseUnit = new() { resourceName = "custom_color", currType = CocktailData.CocktailType.Extra },
             gradientUnit = new() { resourceName = "custom_gradient", currType = CocktailData.CocktailType.Extra },
         });
-        GameStaticData.Set("CurrentCocktailId", data.units[0].ID);
+        GameStaticData.Set(CocktailChoice.Key, data.units[0].ID);
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0, 0, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = 1.5f;
+        var cam = ScreenCanvas.Camera(Color.Black);
+        cam.orthographicSize = PlayAreaShape.CameraSize;
+        var area = GlassBuilder.PlayArea(cam);
+        var canvas = ScreenCanvas.Canvas("Canvas");
+        CanvasRoot = canvas;
+        var glass = GlassBuilder.Build(area);
+        Glass = glass.Glass;
+        Rotor = glass.Rotor;
+        Water = glass.Liquid;
 
-        var canvasGo = GameObject.CreateUI("Canvas", null, typeof(Canvas), typeof(CanvasScaler));
-        var canvas = canvasGo.GetComponent<Canvas>()!;
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.worldCamera = cam;
-        canvas.planeDistance = 5f;
-        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = 0.5f;
-        CanvasRoot = canvasGo.transform;
-
-        // The glass's inside: 1.6 of the view's 3 units, standing on the lower third.
-        var glassGo = GameObject.CreateUI("Glass", canvasGo.transform);
-        ((RectTransform)glassGo.transform).Set(new Vector2(0.5f, 0.29f), new Vector2(0.5f, 0.29f + 1.6f / 3f), Vector2.Zero, new Vector2(576, 0));
-        Glass = glassGo.AddComponent<GlassRect>();
-        Rotor = glassGo.AddComponent<RotateByAccelerometer>();
-        Rotor.speed = 7f;
-
-        var liquidGo = new GameObject("Liquid", typeof(MeshFilter), typeof(MeshRenderer));
-        Water = liquidGo.AddComponent<OndraWater>();
-        Water.SubdivisionsCountPerUnit = 6;
-        Water.WaterSize = new Vector2(3.2f, 3.2f);
-
-        Manager = LiquidSetup.Build(Water, Glass, Rotor, canvasGo.transform);
+        Manager = LiquidSetup.Build(Water, Glass, Rotor, canvas);
         Manager.autoFill = autoFill;
         Manager.InitActions(name => Drops.Add((name, Time.time)), null, null);
         return this;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using KTools;
+using Zestora.Shell;
 using Zestora.Engine;
 using Zestora.Progression;
-using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Rewards;
 

@@ -60,14 +60,14 @@ public sealed class SelectionCarouselTests : StartScreenRig
         Open();
         EnterSelection();
         PlayerPrefsUtility.Set(SelectScreenCocktails.LAST_SELECTED_KEY, Juicy[2]);
-        GameStaticData.Set(GameStaticData.CURRENT_COCKTAIL_ID, Juicy[2]);
+        GameStaticData.Set(CocktailChoice.Key, Juicy[2]);
         var hot = Cocktails.CocktailCategories.Single(t => t.cocktailCategory == CocktailCategoryEnum.Hot);
         hot.selectButton!.onClick.Invoke();
         WaitForMainButton();
         Assert.Equal(CocktailCategoryEnum.Hot, Cocktails.CurrentCategory);
         Assert.Equal(CocktailData.Instance.GetAvailableUnitsIds(CocktailCategoryEnum.Hot)[0], Cocktails.CurrentItemID);
         Assert.Equal(-1, PlayerPrefsUtility.Get(SelectScreenCocktails.LAST_SELECTED_KEY, 0));
-        Assert.Equal(-1, GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, 0));
+        Assert.Equal(-1, GameStaticData.Get(CocktailChoice.Key, 0));
         Assert.True(hot.selectTransform!.activeSelf);
         Assert.All(Cocktails.CocktailCategories.Where(t => t != hot), t => Assert.False(t.selectTransform!.activeSelf));
     }

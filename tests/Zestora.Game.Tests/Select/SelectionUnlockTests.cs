@@ -84,7 +84,7 @@ public sealed class SelectionUnlockTests : StartScreenRig
         var daiquiri = Cocktail("strawberry_daiquiri");
         PageTo(daiquiri.ID);
         Press(Cocktails.mainButtonDrink);
-        Assert.Equal(daiquiri.ID, GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1));
+        Assert.Equal(daiquiri.ID, GameStaticData.Get(CocktailChoice.Key, -1));
         Assert.Equal(daiquiri.ID, PlayerPrefsUtility.Get(SelectScreenCocktails.LAST_SELECTED_KEY, -1));
         var fruit = IngredientData.Instance.QueryFruits!.Select(u => u.alias).ToList();
         Assert.NotEmpty(fruit);
@@ -101,7 +101,7 @@ public sealed class SelectionUnlockTests : StartScreenRig
         EnterSelection();
         ShowCategory(CocktailCategoryEnum.Custom);
         Assert.True(Cocktails.Select());
-        Assert.Equal(-1, GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1));
+        Assert.Equal(-1, GameStaticData.Get(CocktailChoice.Key, -1));
         Assert.Equal(-1, PlayerPrefsUtility.Get(SelectScreenCocktails.LAST_SELECTED_KEY, -1));
     }
 
@@ -112,7 +112,7 @@ public sealed class SelectionUnlockTests : StartScreenRig
         EnterSelection();
         PageTo(Cocktail("pink_lemonade").ID);
         Assert.False(Cocktails.Select());
-        Assert.Equal(-1, GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1));
+        Assert.Equal(-1, GameStaticData.Get(CocktailChoice.Key, -1));
     }
 
     [Fact]

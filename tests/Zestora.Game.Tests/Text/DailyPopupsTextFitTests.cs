@@ -1,8 +1,7 @@
-using KTools;
+using Zestora.Shell;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
-using Zestora.Shell;
 
 namespace Zestora.Game.Tests.TextContent;
 

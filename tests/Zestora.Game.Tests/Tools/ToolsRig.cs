@@ -17,8 +17,8 @@ public sealed class FakeLiquid : IToolLiquid
 }
 
 /// <summary>A headless world over a fresh store holding a tools manager wired the way the play scene wires it:
-/// a blender with four frames and a blade trigger, the shaker's two halves and backdrop, a tilt reader, the
-/// controls frame with one root, and a fake drink. The tools have no sounds, so the mixer runs the fallback
+/// a blender with four frames and a blade trigger, the shaker's two halves and backdrop, the game's glass with
+/// its tilt reader, the controls frame with one root, and a fake drink. The tools have no sounds, so the mixer runs the fallback
 /// clip lengths.</summary>
 public sealed class ToolsRig : IDisposable
 {
@@ -38,16 +38,17 @@ public sealed class ToolsRig : IDisposable
     {
         PlayerState.UseInMemory(Root);
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
-        CatalogueEvents.AchievementProgressAdded = (n, d) => Achievements.Add((n, d));
+        GameStartup.ResetForTests();
+        BarReports.Reported += r => { if (r.StartsWith("achievement:")) Achievements.Add((r["achievement:".Length..], 1)); };
         if (golden) GameStaticData.Set(ToolsManager.GOLDEN_TOOLS_KEY, true);
         Host = Host.Headless();
         Plain = Enumerable.Range(0, 4).Select(_ => Pic()).ToArray();
         Golden = Enumerable.Range(0, 4).Select(_ => Pic()).ToArray();
 
+        var cam = ScreenCanvas.Camera(Color.Black);
+        cam.orthographicSize = PlayAreaShape.CameraSize;
+        Rotor = GlassBuilder.Build(GlassBuilder.PlayArea(cam)).Rotor;
         var canvas = GameObject.CreateUI("Canvas", null, typeof(Canvas)).transform;
-        var glass = GameObject.CreateUI("Glass", canvas);
-        Rotor = glass.AddComponent<RotateByAccelerometer>();
 
         var water = new GameObject("Liquid");
         Buoyancy = water.AddComponent<BuoyancyEffector2D>();
@@ -103,7 +104,7 @@ public sealed class ToolsRig : IDisposable
     {
         Host.Dispose();
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class LiquidManager
         => (Mathf.Clamp(shakeRate, SWINGING_SHAKE_REQUIRED, SWINGING_SHAKE_FULL) - SWINGING_SHAKE_REQUIRED) / (SWINGING_SHAKE_FULL - SWINGING_SHAKE_REQUIRED);
 
     /// <summary>A shake rate strong enough to refill an emptied glass.</summary>
-    public static bool ShakeCounts(float shakeRate) => shakeRate > SHAKING_REQUIRED;
+    public static bool ShakeCounts(float shakeRate) => shakeRate > RotateByAccelerometer.ShakeThreshold;
 
     /// <summary>The lower end of the glass's rim in world space (the lower of its two top corners).</summary>
     public Vector3 RimLowPoint()

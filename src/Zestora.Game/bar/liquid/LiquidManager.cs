@@ -1,9 +1,9 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Bar;
 
@@ -22,13 +22,10 @@ public sealed partial class LiquidManager : Behaviour, IToolLiquid
     public const float LIQUID_ZERO = 0.001f;
     /// <summary>Level of a full glass.</summary>
     public const float BASE_LIQUID_LEVEL = 0.82f;
-    /// <summary>Shake rate above which an awaited shake counts.</summary>
-    public const float SHAKING_REQUIRED = 4f;
     /// <summary>Shake rate above which the glass-swinging sound plays, and at which it is loudest.</summary>
     public const float SWINGING_SHAKE_REQUIRED = 0.01f, SWINGING_SHAKE_FULL = 0.1f;
     /// <summary>Fill progress above which tilting is allowed.</summary>
     public const float FIX_ROTOR_FILL_PROGRESS = 0.75f;
-    public const float SIN_PI_4 = 0.7071f, MATH_EPS = 0.0001f, DELTA_FILL = 0.9f, POURING_SPEED = 1f, DELTA_ANTI_SHAKING = 0.25f;
 
     /// <summary>Fill progress at which a fill is complete.</summary>
     public const float FILL_COMPLETE_PROGRESS = 0.98f;
@@ -147,17 +144,15 @@ public sealed partial class LiquidManager : Behaviour, IToolLiquid
         ConnectCameraBackdrop();
     }
 
-    /// <summary>The cocktail the selection confirmed ("CurrentCocktailId"); the first free one when none was
-    /// (the game started on this screen), or the first available one.</summary>
+    /// <summary>The cocktail named by <see cref="CocktailChoice.Key"/>; the first available one when that is unknown.</summary>
     static CocktailData.Unit? CurrentCocktail()
     {
         var data = CocktailData.Instance;
-        int id = GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1);
+        int id = GameStaticData.Get(CocktailChoice.Key, 0);
         var unit = data.GetCocktailById(id);
         if (unit != null) return unit;
-        var fallback = data.GetCocktailByType(CocktailData.CocktailType.Free)
-                       ?? data.GetAvailableUnitsIds().Select(data.GetCocktailById).FirstOrDefault(u => u != null);
-        if (id >= 0) Log.Warning($"liquid: no cocktail {id}; pouring {fallback?.ToString() ?? "nothing"} instead");
+        var fallback = data.GetAvailableUnitsIds().Select(data.GetCocktailById).FirstOrDefault(u => u != null);
+        Log.Warning($"liquid: no cocktail {id}; pouring {fallback?.ToString() ?? "nothing"} instead");
         return fallback;
     }
 

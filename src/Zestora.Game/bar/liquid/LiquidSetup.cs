@@ -1,7 +1,7 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Bar;
 
@@ -10,9 +10,6 @@ namespace Zestora.Bar;
 /// rim, the body's buoyancy area and its splash droplets.</summary>
 public static class LiquidSetup
 {
-    /// <summary>Sorting of the drops inside the glass (above the liquid, under the glass picture) and of the
-    /// stream outside it (above the glass).</summary>
-    public const int InsideOrder = 6, StreamOrder = 21;
     /// <summary>Fallback colour of the drops before a picture is known.</summary>
     static readonly Color DropColour = new(1f, 0.62f, 0.3f);
 
@@ -64,7 +61,7 @@ public static class LiquidSetup
         // A straw stands in the drink instead of floating across it.
         buoyancy.colliderMask &= ~(1 << StrawStand.Layer);
         liquid.RefreshContactComponents();
-        liquid.OnCollisionSplashParticleEffect ??= SplashEffects.Droplets(DropColour, InsideOrder);
+        liquid.OnCollisionSplashParticleEffect ??= SplashEffects.Droplets(DropColour, PlayLayers.Drops);
         liquid.ActivateSplashParticleEffect(true, liquid.ActivateConstantSplashParticleEffect);
     }
 
@@ -111,7 +108,7 @@ public static class LiquidSetup
         ps.colorOverLifetime.start = Color.White;
         ps.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
         ps.texture = SplashEffects.Dot;
-        ps.sortingOrder = InsideOrder;
+        ps.sortingOrder = PlayLayers.Drops;
         ps.Stop(ParticleSystemStopBehavior.StopEmittingAndClear);
         return ps;
     }
@@ -142,7 +139,7 @@ public static class LiquidSetup
         ps.colorOverLifetime.start = Color.White;
         ps.colorOverLifetime.end = new Color(1f, 1f, 1f, 0.2f);
         ps.texture = SplashEffects.Dot;
-        ps.sortingOrder = StreamOrder;
+        ps.sortingOrder = PlayLayers.Stream;
         ps.Stop(ParticleSystemStopBehavior.StopEmittingAndClear);
         return ps;
     }

@@ -17,10 +17,10 @@ public sealed partial class BarManager : Behaviour, IMissionShop, ITilePanel
     public const int TAB_INGREDIENTS = 0, TAB_GLASSES = 1, TAB_STICKERS = 2, TAB_TOOLS = 3, TAB_BACKGROUNDS = 4;
     public const string LAST_SELECTED_GLASS = "LastSelectedGlass";
     public const string LAST_SELECTED_BACKGROUND = "LastSelectedBackground";
-    public const string UNLOCK_MIXER = "UnlockMixer";
-    public const string UNLOCK_SHAKER = "UnlockShaker";
+    public const string UNLOCK_MIXER = ToolsData.UNLOCK_MIXER;
+    public const string UNLOCK_SHAKER = ToolsData.UNLOCK_SHAKER;
     /// <summary>The analytics events of unlocking a glass and a sticker.</summary>
-    public const string EVENT_UNLOCK_GLASS = "UnlockGlass", EVENT_UNLOCK_STICKER = "UnlockSticker";
+    public const AnalyticsManager.Event EVENT_UNLOCK_GLASS = AnalyticsManager.Event.UnlockGlass, EVENT_UNLOCK_STICKER = AnalyticsManager.Event.UnlockSticker;
     /// <summary>Seconds of a tab's fade in, and of the tools growing in.</summary>
     public const float TAB_FADE = 0.1f;
 

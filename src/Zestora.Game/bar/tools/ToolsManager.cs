@@ -13,8 +13,6 @@ namespace Zestora.Bar;
 /// screen's controls while they run and report their use to missions and daily quests.</summary>
 public sealed partial class ToolsManager : Behaviour
 {
-    /// <summary>Shake rate above which one shake counts.</summary>
-    public const float SHAKING_FORCE_REQUIRED = 4f;
     /// <summary>Shakes asked for by one use of the shaker.</summary>
     public const int SHAKES_REQUIRED = 3;
     /// <summary>Run-wide flag (set by the golden-shaker reward) that gives both tools their golden look.</summary>
@@ -139,8 +137,8 @@ public sealed partial class ToolsManager : Behaviour
     void ReportUse(QuestManager.QuestType mission, DailyQuestTypeEnum daily)
     {
         if (liquid == null || !liquid.IsWaterVisible) return;
-        QuestManager.Instance?.RegisterProgress(mission, 1);
-        DailyQuestController.Instance.IncrementDailyQuest(daily, 1);
+        BarReports.Mission(mission);
+        BarReports.Daily(daily);
     }
 
     // The back key stops a running tool before it leaves the screen: one stack entry per tool.

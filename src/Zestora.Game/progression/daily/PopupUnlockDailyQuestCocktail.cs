@@ -14,7 +14,7 @@ public sealed class PopupUnlockDailyQuestCocktail : Behaviour
     public const string NAME = "UnlockDailyQuestCocktail";
     public const float SHOW_DELAY = 0.5f;
     // The selection's remembered category and cocktail, and the cocktail handed to the play screen.
-    public const string LAST_CATEGORY_KEY = "LastCurrentCategory", LAST_COCKTAIL_KEY = "LastSelectedCocktailIndex", CURRENT_COCKTAIL_KEY = "CurrentCocktailId";
+    public const string LAST_CATEGORY_KEY = CocktailChoice.LastCategoryKey, LAST_COCKTAIL_KEY = CocktailChoice.LastSelectedKey, CURRENT_COCKTAIL_KEY = CocktailChoice.Key;
     const float Width = 880f, Height = 980f;
 
     public Image? _iconImage;

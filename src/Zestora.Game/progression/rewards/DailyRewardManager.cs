@@ -48,7 +48,7 @@ public sealed class DailyRewardManager : Behaviour
     /// <summary>The reminder is planned this long after a claim.</summary>
     public const double REMINDER_SECONDS = 86400;
     /// <summary>Run-wide value: true until the player first leaves the start screen for another scene.</summary>
-    public const string FIRST_RUN_KEY = "FirstRun";
+    public const string FIRST_RUN_KEY = GameStaticData.FIRST_RUN;
     /// <summary>Run-wide value that gives the shaker and mixer their golden pictures.</summary>
     public const string GOLDEN_TOOLS_KEY = "GoldenTools";
 

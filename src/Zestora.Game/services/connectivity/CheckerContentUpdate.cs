@@ -9,8 +9,8 @@ namespace Zestora.Services;
 public sealed class CheckerContentUpdate : Behaviour
 {
     public const string UPDATE_KEY = "Update_1";
-    public const string UNLOCK_MIXER_KEY = "UnlockMixer";
-    public const string UNLOCK_SHAKER_KEY = "UnlockShaker";
+    public const string UNLOCK_MIXER_KEY = ToolsData.UNLOCK_MIXER;
+    public const string UNLOCK_SHAKER_KEY = ToolsData.UNLOCK_SHAKER;
 
     static readonly DateTime neverRecorded = new(2000, 1, 1);
 

@@ -14,6 +14,7 @@ public static class UiKit
 
     public static readonly Color TextDark = new(0.36f, 0.2f, 0.12f);
     public static readonly Color TextLight = Color.White;
+    public static readonly Color TextCream = new(1f, 0.97f, 0.88f);
     public static readonly Color Dim = new(0.05f, 0.03f, 0.08f, 0.62f);
 
     static readonly Dictionary<string, Sprite?> sliced = new();
