@@ -34,7 +34,7 @@ public static partial class StartScene
         var currency = ScreenCanvas.Box(panel, "Root Currency", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(430, 130));
         var counter = CoinCounter.Build(currency, () => AdsLauncher.Instance.DirectCall(AdsCase.MoreCoins, () => MoneyManager.Instance?.RegisterRewardForAds(), userAgreed: true));
         (tweens.coinImage, tweens.coinBlickImage, tweens.coinBlickStart, tweens.coinBlickEnd) = (counter.Coin, counter.Glint, counter.GlintStart, counter.GlintEnd);
-        (tweens.currencyImage, tweens.addMoneyButton) = (counter.Balance, counter.AddMoney);
+        (tweens.currencyImage, tweens.addMoneyButton) = (counter.Currency, counter.AddMoney);
 
         var cocktails = panelGo.AddComponent<SelectScreenCocktails>();
         tweens.cocktailsView = cocktails;
@@ -60,7 +60,7 @@ public static partial class StartScene
         var sound = AudioComponent.Add(panelGo, AudioComponent.AudioType.Sound, "getRewardSound");
         cocktails.unlockCocktailSound = sound;
         foreach (var b in new[] { tweens.backButton, tweens.dailyQuestSelectButton, tweens.miniGameSelectButton }) b.interactable = false;
-        return counter.Money;
+        return CoinCounter.Money(counter.Balance);
     }
 
     /// <summary>One tab a category: a plain tab with its icon, and a raised orange one when chosen.</summary>

@@ -26,11 +26,10 @@ public static partial class StartScene
         tweens.leaf3 = Leaf(panel, "Leaf 3", "Title/leaves_3", Vector2.Zero, 90f);
 
         var top = new Vector2(0.5f, 1f);
-        var title = ScreenCanvas.Label(panel, "Title", "Zestora", 230, Cream, top, new Vector2(0, -360), new Vector2(1040, 300));
-        ScreenCanvas.AddShadow(title, new Color(0.35f, 0.08f, 0.3f, 0.8f), new Vector2(0, -12));
+        var title = GameTitle.Build(panel);
         tweens.title = title;
         var tagline = ScreenCanvas.Label(panel, "Tagline", "mix \u00b7 tilt \u00b7 sip", 64, new Color(1f, 0.9f, 0.7f), top,
-            new Vector2(0, -560), new Vector2(900, 90));
+            new Vector2(0, -560), TitleLayout.TaglineSize);
         ScreenCanvas.AddShadow(tagline, new Color(0.3f, 0.08f, 0.25f, 0.7f), new Vector2(0, -5));
         // A thin dark edge: in a wide window the tagline sits over the bright sun.
         var edge = tagline.gameObject.AddComponent<Outline>();

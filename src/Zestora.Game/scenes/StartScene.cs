@@ -14,8 +14,7 @@ namespace Zestora.Scenes;
 /// mini-game panel, replacing each other over one background that drifts with the tilt.</summary>
 public static partial class StartScene
 {
-    static readonly Color Backdrop = new(0.36f, 0.16f, 0.42f);
-    static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    static readonly Color Cream = UiKit.TextCream;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     /// <summary>How far the background may drift each way with the tilt, in canvas units.</summary>
     const float ParallaxLimit = 100f;
@@ -23,7 +22,7 @@ public static partial class StartScene
     public static void Build(Scene scene)
     {
         InterScreen.Build();
-        ScreenCanvas.Camera(Backdrop);
+        ScreenCanvas.Camera(GameTitle.Backdrop);
         var canvas = ScreenCanvas.Canvas("Canvas");
 
         var tweensGo = new GameObject("Start Screen Tweens");
@@ -60,7 +59,7 @@ public static partial class StartScene
     {
         var frame = (RectTransform)GameObject.CreateUI("Parallax", canvas).transform;
         frame.Set(Vector2.Zero, Vector2.One, new Vector2(0, -ParallaxLimit), new Vector2(2.4f * ParallaxLimit, 2.4f * ParallaxLimit));
-        var backdrop = ScreenCanvas.Cover(frame, "Art/Backgrounds/tropical");
+        var backdrop = ScreenCanvas.Cover(frame, GameTitle.Beach);
         ShowChosenBackdrop(backdrop);
         return frame;
     }
