@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Shell;
+
+namespace Zestora.Progression;
+
+public sealed partial class PopupDailyReward
+{
+    public const string NAME = "DailyRewardPopup";
+    const float Width = 960f, CardW = 270f, CardH = 330f, CardGap = 30f, CardsTop = 120f;
+    static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
+    static readonly Color Gold = new(0.92f, 0.6f, 0.05f);
+
+    /// <summary>What each day gives: its picture and the key of its name.</summary>
+    static readonly (DailyRewardManager.RewardType type, string picture, string nameKey)[] Days =
+    {
+        (DailyRewardManager.RewardType.Coins, "Art/UI/coin_pack_2", "daily_reward_coins"),
+        (DailyRewardManager.RewardType.RainbowIce, "Art/Ingredients/Shop/ice_rainbow", "daily_reward_rainbow_ice"),
+        (DailyRewardManager.RewardType.GoldenStickers, "Art/Stickers/sticker_gold_star", "daily_reward_golden_stickers"),
+        (DailyRewardManager.RewardType.ExtraDrink, "Art/UI/secret_cocktail", "daily_reward_extra_drink"),
+        (DailyRewardManager.RewardType.GoldenShaker, "Art/Tools/Shop/shaker_golden", "daily_reward_golden_shaker"),
+    };
+
+    /// <summary>The calendar already built under <paramref name="canvas"/>, else a new one there (hidden).</summary>
+    public static PopupDailyReward FindOrBuild(Transform canvas)
+    {
+        var built = canvas.Find(NAME)?.GetComponentInChildren<PopupDailyReward>(includeInactive: true);
+        return built != null ? built : Build(canvas);
+    }
+
+    /// <summary>Builds the calendar under <paramref name="canvas"/>, hidden.</summary>
+    public static PopupDailyReward Build(Transform canvas)
+    {
+        float rowsHeight = 2 * CardH + CardGap;
+        float height = CardsTop + rowsHeight + 110f + PopupBuilder.Padding + PopupBuilder.ButtonHeight + 30f;
+        var layout = new PopupLayout
+        {
+            titleKey = "daily_reward_title", yesKey = "claim", noKey = "close", noColour = "pink",
+            style = PopupStyle.Wow, size = new Vector2(Width, height),
+        };
+        var view = PopupBuilder.Build<PopupDailyReward>(canvas, NAME, layout, out var panel);
+        float bw = (Width - 2 * PopupBuilder.Padding - 50) / 2, bx = bw / 2 + 25;
+        view.btnNo = PopupBuilder.FooterButton(panel, "No", layout.noColour, PopupTexts.Get(null, layout.noKey), -bx, bw);
+        view.btnYes = PopupBuilder.FooterButton(panel, "Yes", layout.yesColour, PopupTexts.Get(null, layout.yesKey), bx, bw);
+        PopupBuilder.DefaultButton(view, view.btnYes);
+        PopupBuilder.CloseButton(view, panel);
+        if (view.msgText != null) view.msgText.gameObject.SetActive(false);
+        view.msgText = null;
+
+        var days = UiKit.Rect("Days", panel, Top, Top, new Vector2(0, -CardsTop - rowsHeight / 2), new Vector2(Width - 60, rowsHeight));
+        for (int i = 0; i < Days.Length; i++)
+        {
+            int row = i < 3 ? 0 : 1, inRow = row == 0 ? 3 : 2, col = row == 0 ? i : i - 3;
+            float x = (col - (inRow - 1) / 2f) * (CardW + CardGap);
+            float y = rowsHeight / 2 - CardH / 2 - row * (CardH + CardGap);
+            view.dailyRewards.Add(Card(days, i + 1, Days[i].picture, Days[i].nameKey, new Vector2(x, y), Days[i].type));
+        }
+        var cover = UiKit.Rect("Cover", panel, Top, Top, days.anchoredPosition, days.sizeDelta + new Vector2(20, 20));
+        view.hidePanel = UiKit.Image(cover.gameObject, null, new Color(1f, 0.96f, 0.87f));
+        view.hidePanel.raycastTarget = false;
+
+        var note = UiKit.Text(panel, "Note", "", 46, UiKit.TextDark);
+        ((RectTransform)note.transform).Set(Top, Top, new Vector2(0, -CardsTop - rowsHeight - 60f), new Vector2(Width - 2 * PopupBuilder.Padding, 100f));
+        view.noteText = note;
+        return view;
+    }
+
+    static DailyRewardItem Card(RectTransform parent, int day, string picture, string nameKey, Vector2 at, DailyRewardManager.RewardType type)
+    {
+        var card = UiKit.Rect("Day" + day, parent, Middle, Middle, at, new Vector2(CardW, CardH));
+        var background = UiKit.Image(card.gameObject, "Panels/slot");
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+
+        var dayText = UiKit.Text(card, "Day", "", 46, UiKit.TextDark, wrap: false);
+        ((RectTransform)dayText.transform).Set(Middle, Middle, new Vector2(0, CardH / 2 - 48), new Vector2(CardW - 40, 60));
+
+        var icon = UiKit.Rect("Icon", card, Middle, Middle, new Vector2(0, 10), new Vector2(160, 160));
+        var image = icon.gameObject.AddComponent<Image>();
+        image.sprite = Resources.Exists(picture) ? Resources.LoadSprite(picture) : null;
+        if (image.sprite == null) Log.Warning($"daily rewards: missing picture {picture}");
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+
+        if (type == DailyRewardManager.RewardType.Coins)
+        {
+            var amount = UiKit.Text(card, "Amount", "+" + BalanceData.Instance.coinsForDailyReward.ToString(CultureInfo.InvariantCulture), 52, Gold, wrap: false);
+            ((RectTransform)amount.transform).Set(Middle, Middle, new Vector2(0, -62), new Vector2(CardW - 40, 64));
+            UiKit.AddShadow(amount, new Color(0.45f, 0.22f, 0f, 0.45f), new Vector2(0, -3));
+        }
+        var name = UiKit.Text(card, "Name", PopupTexts.Get(null, nameKey), 36, UiKit.TextDark);
+        ((RectTransform)name.transform).Set(Middle, Middle, new Vector2(0, -CardH / 2 + 50), new Vector2(CardW - 30, 80));
+
+        var tick = UiKit.Rect("Tick", card, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(92, 92));
+        UiKit.Image(tick.gameObject, "tick").preserveAspect = true;
+        tick.gameObject.SetActive(false);
+
+        return new DailyRewardItem { itemGroup = group, day = day, dayText = dayText, background = background, achievedMark = tick.gameObject };
+    }
+}
