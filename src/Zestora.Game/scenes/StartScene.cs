@@ -37,7 +37,7 @@ public static partial class StartScene
 
         var settings = BuildTitle(canvas, tweens, manager);
         var money = BuildSelect(canvas, tweens, manager);
-        BuildMiniGames(canvas, tweens, manager);
+        var miniGames = BuildMiniGames(canvas, tweens, manager);
         // The hidden panels' texts are laid out while the title shows, not in the frame a panel comes in.
         canvas.gameObject.AddComponent<TextWarmup>().texts = tweens.groupSelect!.GetComponentsInChildren<Text>(includeInactive: true)
             .Concat(tweens.groupMiniGame!.GetComponentsInChildren<Text>(includeInactive: true)).ToArray();
@@ -46,6 +46,7 @@ public static partial class StartScene
         var popups = (RectTransform)GameObject.CreateUI("Popups", canvas).transform;
         popups.Stretch();
         BuildPopups(popups, manager, money, settings);
+        Zestora.MiniGames.MiniGamePanelBuilder.BuildPopups(miniGames, popups);
         CustomToast.Build(canvas);
 
         BuildMusic(managerGo, manager);

@@ -75,11 +75,20 @@ public sealed partial class StartScreenManager : ScreenManager
         // Back from the creator with a new cocktail, or from the play screen: the selection, where the player was.
         if (GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1) > 0) EnterSelectFromElsewhere(checkPopups: false);
         else if (GameStaticData.Get(CocktailChoice.Key, -1) >= 0) EnterSelectFromElsewhere(checkPopups: true);
+        else if (StartPanelRequest.Take() == StartPanelRequest.MiniGames) StartRoutine(EnterMiniGames());
         else StartRoutine(OfferDailyReward());
         // The play screen is where the selection leads: load it while the player looks around, between the
         // panels' animations (a drink confirmed before then loads it on the way).
         yield return Wait.Until(() => leaving || Tweens == null || Tweens.IsSettled);
         if (!leaving) PrepareScreenNext();
+    }
+
+    // Asked for on the command line (--panel minigames): through the selection, without its greetings, to the slots.
+    IEnumerator EnterMiniGames()
+    {
+        EnterSelectFromElsewhere(checkPopups: false);
+        yield return Wait.Until(() => leaving || Tweens == null || !Tweens.IsChanging);
+        ToMiniGame();
     }
 
     void EnterSelectFromElsewhere(bool checkPopups)

@@ -1,3 +1,4 @@
+using Zestora.Core;
 using System.Globalization;
 using Zestora.MiniGames;
 using static Zestora.MiniGames.MiniGameTypeEnum;
@@ -33,20 +34,10 @@ public class SlotFileTests : MiniGameRig
             now = now.AddSeconds(10);
             Restart();
             Assert.Equal(now.AddSeconds(110), Controller.Find(Memo)!.TimeUpdate);
-            Assert.True(SlotTime.TryParse(text, out var back));
-            Assert.Equal(now.AddSeconds(110), back);
+            Assert.True(StoredDate.TryParse(text, out var back));
+            Assert.Equal(now.AddSeconds(110), back.LocalDateTime);
         }
         finally { CultureInfo.CurrentCulture = before; }
-    }
-
-    [Fact]
-    public void A_local_time_keeps_its_moment_through_the_text()
-    {
-        var t = new DateTime(2031, 12, 31, 23, 59, 58, 123, DateTimeKind.Local);
-        Assert.True(SlotTime.TryParse(SlotTime.Format(t), out var back));
-        Assert.Equal(t, back);
-        Assert.True(SlotTime.TryParse(SlotTime.Format(t.ToUniversalTime()), out var fromUtc));
-        Assert.Equal(t, fromUtc);
     }
 
     [Fact]
@@ -74,21 +65,21 @@ public class SlotFileTests : MiniGameRig
     [Fact]
     public void A_time_further_off_than_one_cooldown_waits_one_cooldown_from_now_and_the_file_is_mended()
     {
-        Store(new SaveMiniGameData { MiniGameDataset = { new MiniGameData(Memo, SlotTime.Format(now.AddDays(3))), new MiniGameData(Spin, SlotTime.Format(now.AddSeconds(50))) } });
+        Store(new SaveMiniGameData { MiniGameDataset = { new MiniGameData(Memo, StoredDate.Format(now.AddDays(3))), new MiniGameData(Spin, StoredDate.Format(now.AddSeconds(50))) } });
         Build();
         Assert.Equal(now.AddSeconds(120), Controller.Find(Memo)!.TimeUpdate);
         Assert.Equal(now.AddSeconds(50), Controller.Find(Spin)!.TimeUpdate);
         Assert.Equal("Ready in 00:02:00", Slot(Memo)._timerToStartText!.text);
         Run(1.2f);
         var stored = Stored()!.MiniGameDataset.ToDictionary(d => d.MiniGameType, d => d.TimeNextPlay);
-        Assert.Equal(SlotTime.Format(now.AddSeconds(120)), stored[Memo]);
+        Assert.Equal(StoredDate.Format(now.AddSeconds(120)), stored[Memo]);
     }
 
     [Fact]
     public void Hand_edited_records_with_holes_repeats_and_unknown_games_load_without_a_crash()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DataFile)!);
-        var soon = SlotTime.Format(now.AddSeconds(40));
+        var soon = StoredDate.Format(now.AddSeconds(40));
         File.WriteAllText(DataFile, $$"""
             { "MiniGameDataset": [ null, {"MiniGameType": 1, "TimeNextPlay": "{{soon}}"}, {"MiniGameType": 1, "TimeNextPlay": ""},
                                    {"MiniGameType": 77, "TimeNextPlay": "{{soon}}"}, {"MiniGameType": 3, "TimeNextPlay": null} ],

@@ -57,8 +57,8 @@ public class SlotStateTests : MiniGameRig
         Assert.Equal(writesBefore + 1, Writes);
         var record = Assert.Single(Stored()!.MiniGameDataset);
         Assert.Equal(Memo, record.MiniGameType);
-        Assert.True(SlotTime.TryParse(record.TimeNextPlay, out var when));
-        Assert.Equal(now.AddSeconds(120), when);
+        Assert.True(Zestora.Core.StoredDate.TryParse(record.TimeNextPlay, out var when));
+        Assert.Equal(now.AddSeconds(120), when.LocalDateTime);
     }
 
     [Fact]

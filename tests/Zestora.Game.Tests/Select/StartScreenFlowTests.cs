@@ -160,18 +160,19 @@ public sealed class StartScreenFlowTests : StartScreenRig
     }
 
     [Fact]
-    public void The_mini_game_panel_says_the_slots_are_coming_and_its_back_button_returns_to_the_selection()
+    public void The_mini_game_panel_shows_the_slots_and_its_back_button_returns_to_the_selection()
     {
         Open();
         EnterSelection();
         Press(Tweens.miniGameSelectButton);
-        host.RunSeconds(1.2f);
+        host.RunSeconds(1.6f);
         Assert.True(Tweens.isMiniGameScreenActive);
         Assert.Equal(1f, Tweens.groupMiniGame!.alpha);
         Assert.Equal(0f, Tweens.groupSelect!.alpha);
-        var card = Named<RectTransform>("Coming Soon");
-        Assert.Equal(Vector3.One, card.localScale);
-        Assert.Equal(Zestora.Shell.KLocalizationManager.Instance.GetLocalText("mini_games_coming"), Named<Text>("Message").text);
+        var slots = Named<Zestora.MiniGames.MiniGamePanel>("Mini Game Slots");
+        Assert.Same(slots, Tweens.miniGameView);
+        Assert.Equal(6, slots.slots.Length);
+        Assert.All(slots.slots, s => Assert.Equal(Vector3.One, s.localScale));
         Press(Tweens.backMinGameButton);
         WaitForMainButton();
         Assert.True(Tweens.isSelectScreenActive);

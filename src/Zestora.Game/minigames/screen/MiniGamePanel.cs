@@ -1,12 +1,13 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
 /// <summary>The mini-game panel of the start screen: the slot screen with its title. The screen that shows it
 /// owns its group (shows, fades and hides it) and tells the panel when to get ready, when to animate in and when
 /// it leaves. Hidden, the panel stays awake, so the slots keep counting down.</summary>
-public sealed class MiniGamePanel : Behaviour
+public sealed class MiniGamePanel : Behaviour, IStartPanel
 {
     public const float SLOT_POP_TIME = 0.35f, SLOT_STAGGER = 0.05f, TITLE_DROP = 220f, TITLE_TIME = 0.4f;
 

@@ -4,9 +4,10 @@ using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
-/// <summary>Shows the mini-game panel on a screen that has no panel flow of its own (the headless test host, or a
-/// start screen without one): its group over the screen, a back button, and over what the panel stands in for
-/// (the title), which it hides meanwhile. The back key closes a popup of the panel first, then the panel.</summary>
+/// <summary>Shows the mini-game panel where no start screen holds it (the headless tests, the benchmarks): its
+/// group over a canvas, a back button and the popups over both, shown and hidden as the start screen shows its
+/// panels, over what the panel stands in for (optional), which it hides meanwhile. The back key closes a popup
+/// of the panel first, then the panel.</summary>
 public sealed class MiniGamePanelHost : EscapeBehaviour
 {
     public const float FADE_TIME = 0.25f, GO_DELAY = 0.1f;

@@ -31,15 +31,16 @@ public sealed partial class MiniGameController
     {
         var record = _infoObject.MiniGameDataset.FirstOrDefault(d => d.MiniGameType == type);
         if (record == null || string.IsNullOrWhiteSpace(record.TimeNextPlay)) return now;
-        if (!SlotTime.TryParse(record.TimeNextPlay, out var when))
+        if (!StoredDate.TryParse(record.TimeNextPlay, out var stored))
         {
             Log.Warning($"mini-games: the next time of {type}, \"{record.TimeNextPlay}\", does not read as a date: ready now");
             return now;
         }
+        var when = stored.LocalDateTime;
         var latest = now.AddSeconds(Cooldown);
         if (when <= latest) return when;
         Log.Warning($"mini-games: the next time of {type}, {record.TimeNextPlay}, is more than one cooldown away: waiting {Cooldown} s from now");
-        record.TimeNextPlay = SlotTime.Format(latest);
+        record.TimeNextPlay = StoredDate.Format(latest);
         SetDataDirty();
         return latest;
     }

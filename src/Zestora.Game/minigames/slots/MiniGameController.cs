@@ -95,7 +95,7 @@ public sealed partial class MiniGameController : Behaviour
         _infoObject.UnlockMiniGame.Add(typeMiniGame);
         var now = Now();
         var record = _infoObject.MiniGameDataset.FirstOrDefault(d => d.MiniGameType == typeMiniGame);
-        if (record != null) record.TimeNextPlay = SlotTime.Format(now);
+        if (record != null) record.TimeNextPlay = StoredDate.Format(now);
         Find(typeMiniGame)?.UpdateData(now, false);
         SetDataDirty();
     }
@@ -119,7 +119,7 @@ public sealed partial class MiniGameController : Behaviour
     /// <summary>Stores the slot's time in its record (made when missing) and schedules a save.</summary>
     public void UpdateMiniGame(MiniGameInfo miniGameInfo)
     {
-        var text = SlotTime.Format(miniGameInfo.TimeUpdate);
+        var text = StoredDate.Format(miniGameInfo.TimeUpdate);
         var record = _infoObject.MiniGameDataset.FirstOrDefault(d => d.MiniGameType == miniGameInfo.MiniGameType);
         if (record != null) record.TimeNextPlay = text;
         else _infoObject.MiniGameDataset.Add(new MiniGameData(miniGameInfo.MiniGameType, text));

@@ -1,6 +1,6 @@
 namespace Zestora.MiniGames;
 
-/// <summary>One game's stored time: from when it may be played again (<see cref="SlotTime"/>'s text form; may be empty).</summary>
+/// <summary>One game's stored time: from when it may be played again (<see cref="Core.StoredDate"/>'s text form; may be empty).</summary>
 public sealed class MiniGameData
 {
     public MiniGameTypeEnum MiniGameType;
