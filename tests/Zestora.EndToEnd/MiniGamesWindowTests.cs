@@ -221,7 +221,7 @@ public class MiniGamesWindowTests
         Assert.Contains("--panel: \"slots\" is not a panel (minigames)", bad.Stderr);
         var dir = GameProcess.TempDir();
         var log = Path.Combine(dir, "run.log");
-        var ok = GameProcess.Run(new[] { "--headless", "--scene", "1", "--panel", "minigames", "--frames", "10", "--data-dir", Path.Combine(dir, "data"), "--log", log });
+        var ok = GameProcess.Run(new[] { "--headless", "--scene", "1", "--panel", "minigames", "--frames", "150", "--data-dir", Path.Combine(dir, "data"), "--log", log });
         Assert.Equal(0, ok.ExitCode);
         Assert.Contains(File.ReadAllLines(log), l => l.Contains("mini-game panel opened"));
     }

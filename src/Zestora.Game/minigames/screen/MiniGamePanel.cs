@@ -32,6 +32,7 @@ public sealed class MiniGamePanel : Behaviour, IStartPanel
     /// <summary>The title drops into place and the slots pop in one after another.</summary>
     public void AnimationGo()
     {
+        Log.Info("mini-game panel opened");
         var seq = Tween.Sequence().SetTarget(this).SetRealtime();
         if (title != null) seq.Insert(0f, title.AnchoredMoveTo(Vector2.Zero, TITLE_TIME).SetEase(Ease.OutBack));
         for (int i = 0; i < slots.Length; i++)
@@ -42,6 +43,7 @@ public sealed class MiniGamePanel : Behaviour, IStartPanel
     public void AnimationVanish()
     {
         IsShown = false;
+        Log.Info("mini-game panel closed");
         startPopup?.HidePanel();
     }
 

@@ -72,7 +72,6 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
         }
         Tween.After(GO_DELAY, panel.AnimationGo).SetTarget(this).SetRealtime();
         Escape_Connect(this);
-        Log.Info("mini-game panel opened");
     }
 
     public void Close()
@@ -92,7 +91,6 @@ public sealed class MiniGamePanelHost : EscapeBehaviour
             cover.FadeTo(1f, FADE_TIME).SetTarget(cover).SetRealtime()
                 .OnComplete(() => cover.interactable = cover.blocksRaycasts = true);
         }
-        Log.Info("mini-game panel closed");
     }
 
     public override void OnEscape()
