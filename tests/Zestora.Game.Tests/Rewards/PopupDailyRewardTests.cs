@@ -43,7 +43,7 @@ public class PopupDailyRewardTests : RewardRig
         Assert.Equal(Vector3.One, tick.transform.localScale);
         Assert.Equal(1f, p.currentDayItem.MarkGr!.color.a, 3);
         Assert.True(p.btnYes!.interactable);
-        Assert.Equal("", p.noteText!.text);
+        Assert.Equal(KLocalizationManager.Instance.GetLocalText("daily_reward_claim_today"), p.noteText!.text);
 
         Press(Key.Enter);
         RunSeconds(0.5f);
@@ -200,5 +200,24 @@ public class PopupDailyRewardTests : RewardRig
         Assert.False(b.badge!.activeSelf);
         Assert.Equal(0f, b.face!.localEulerZ);
         Assert.Equal(0, b.stars!.Flying);
+    }
+
+    [Fact]
+    public void In_a_wide_window_the_five_days_stand_in_one_row_inside_the_window_and_in_two_rows_again_in_a_tall_one()
+    {
+        var p = Open();
+        float[] Heights() => p.dailyRewards.Select(d => ((RectTransform)d.itemGroup!.transform).anchoredPosition.Y).Distinct().ToArray();
+        Assert.Equal(2, Heights().Length);
+        host.Platform.ResizeWindow(1280, 720);
+        host.RunFrames(3);
+        Assert.True(p.wideLayout);
+        Assert.Single(Heights());
+        var fit = PopupBuilder.Backdrop(p).GetComponent<PopupFit>()!;
+        Assert.Equal(1f, fit.Scale, 3);
+        Assert.True(p.panel!.rect.width > 1500f);
+        host.Platform.ResizeWindow(540, 960);
+        host.RunFrames(3);
+        Assert.False(p.wideLayout);
+        Assert.Equal(2, Heights().Length);
     }
 }

@@ -43,8 +43,19 @@ public sealed partial class PopupDailyReward : PopupYesNo
     /// <summary>The line under the days: what comes next.</summary>
     public Text? noteText;
     public string selectedSprite = "Panels/slot_selected", plainSprite = "Panels/slot";
+    public RectTransform? panel, daysArea;
+    /// <summary>The days stand in one row (a wide window) rather than two.</summary>
+    public bool wideLayout;
 
     bool MustNotify => MustNotifyThisDay?.Invoke() ?? false;
+
+    // A wide window gets the days in one row; the footer buttons follow the panel's edges.
+    protected override void LateUpdate()
+    {
+        if (GetComponentInParent<Canvas>()?.transform is not RectTransform canvas) return;
+        bool wide = ScreenCanvas.IsLandscape(canvas.rect.size);
+        if (wide != wideLayout) LayOut(wide);
+    }
 
     /// <summary>Chooses the day to highlight: that day, the last one from the last day on, the first when none matches.</summary>
     public void DefineDay(int day, Func<bool> mustNotify)
@@ -106,7 +117,7 @@ public sealed partial class PopupDailyReward : PopupYesNo
             currentDayItem.achievedMark.transform.localScale = new Vector3(MARK_START_SCALE, MARK_START_SCALE, 1f);
             if (currentDayItem.MarkGr != null) currentDayItem.MarkGr.color = currentDayItem.MarkGr.color.WithAlpha(0f);
         }
-        if (noteText != null) noteText.text = notify ? "" : PopupTexts.Get(localizationSource, NoteKey());
+        if (noteText != null) noteText.text = PopupTexts.Get(localizationSource, NoteKey(notify));
         if (hidePanel != null)
         {
             Tween.Kill(hidePanel);
@@ -147,6 +158,7 @@ public sealed partial class PopupDailyReward : PopupYesNo
         OnHideRewardPopup?.Invoke();
     }
 
-    // What the line under the days says when nothing is to be claimed now.
-    string NoteKey() => DailyRewardManager.REWARD_DAY > DailyRewardManager.MAX_REWARD_DAY ? "daily_reward_all_claimed" : "daily_reward_come_back";
+    // What the line under the days says.
+    static string NoteKey(bool claimable) => claimable ? "daily_reward_claim_today"
+        : DailyRewardManager.REWARD_DAY > DailyRewardManager.MAX_REWARD_DAY ? "daily_reward_all_claimed" : "daily_reward_come_back";
 }
