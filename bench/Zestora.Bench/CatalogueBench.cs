@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Bench;
@@ -26,9 +27,7 @@ public class CatalogueBench
     [Benchmark]
     public int LoadAllCatalogues()
     {
-        CocktailData.ResetForTests(); IngredientData.ResetForTests(); GlassData.ResetForTests();
-        StickerData.ResetForTests(); ToolsData.ResetForTests(); BackgroundsData.ResetForTests();
-        BalanceData.ResetForTests(); ExtraColorData.ResetForTests(); RecipesData.ResetForTests();
+        Instances.ResetAll();
         return LoadAll();
     }
 

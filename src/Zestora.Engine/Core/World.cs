@@ -40,10 +40,30 @@ public sealed partial class World : IDisposable
     /// <summary>Replaces the platform's input (a playback script wrapping it).</summary>
     public IInputDevice? InputOverride { get; set; }
 
+    /// <summary>The order the engine's systems run in, in every phase, whatever order they were first used in:
+    /// the UI fits the canvases to the window before the event system sends pointer events over them, and the
+    /// preference store's writer comes last. Systems of other types (the game's) run after these, in the order
+    /// they were added.</summary>
+    public static IReadOnlyList<Type> SystemOrder => systemOrder;
+
+    static readonly Type[] systemOrder =
+    {
+        typeof(UISystem), typeof(EventSystem), typeof(PhysicsSystem), typeof(TweenSystem), typeof(RenderSystem), typeof(PreferenceSystem),
+    };
+
+    static int RankOf(WorldSystem s)
+    {
+        int i = Array.IndexOf(systemOrder, s.GetType());
+        return i < 0 ? systemOrder.Length : i;
+    }
+
+    /// <summary>Adds a system at its place in <see cref="SystemOrder"/> (after those of its rank already there).</summary>
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         system.World = this;
-        systems.Add(system);
+        int rank = RankOf(system), at = systems.Count;
+        while (at > 0 && RankOf(systems[at - 1]) > rank) at--;
+        systems.Insert(at, system);
         systemsDirty = true;
         return system;
     }

@@ -1,7 +1,8 @@
 namespace Zestora.Engine;
 
 /// <summary>An engine service that takes part in the frame loop (physics, tweens, UI events, rendering,
-/// the preference store). Override the phases it needs; systems run in the order they were added.</summary>
+/// the preference store). Override the phases it needs; within a phase systems run in
+/// <see cref="World.SystemOrder"/>, not in the order they were first used.</summary>
 public abstract class WorldSystem
 {
     public World World { get; internal set; } = null!;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -6,22 +7,18 @@ namespace Zestora.Catalogue;
 /// <summary>The backdrops of the play screen. Each loads its full-size picture on demand.</summary>
 public sealed class BackgroundsData
 {
-    internal static BackgroundsData? m_instance;
-
     public List<Unit> units = new();
 
     /// <summary>The catalogue, loaded from "Data/BackgroundsData" on first use.</summary>
-    public static BackgroundsData Instance => m_instance ??= Create(CatalogueJson.Load<BackgroundsData>());
+    public static BackgroundsData Instance => Instances.Get(() => Create(CatalogueJson.Load<BackgroundsData>()));
 
     internal static BackgroundsData Create(BackgroundsData record)
     {
         record.units ??= new();
         record.units.RemoveAll(u => u == null);
         foreach (var u in record.units) u.Repair();
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>Loads the picture of <paramref name="target"/> (if given) and releases every other backdrop's.</summary>
     public void SetResource(Unit? target)

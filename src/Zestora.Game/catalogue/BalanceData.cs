@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -5,8 +6,6 @@ namespace Zestora.Catalogue;
 /// <summary>The economy's numbers: prices, rewards, mini-game tuning and mission rewards by requirement band.</summary>
 public sealed class BalanceData
 {
-    internal static BalanceData? m_instance;
-
     public int coinsForRewardedVideo;
     public int coinsForDailyReward;
     public int priceForFruits;
@@ -67,15 +66,13 @@ public sealed class BalanceData
     public int questMinigamesReward;
 
     /// <summary>The numbers, loaded from "Data/BalanceData" on first use.</summary>
-    public static BalanceData Instance => m_instance ??= Create(CatalogueJson.Load<BalanceData>());
+    public static BalanceData Instance => Instances.Get(() => Create(CatalogueJson.Load<BalanceData>()));
 
     internal static BalanceData Create(BalanceData record)
     {
         record.predefinedMinigamePeriods ??= Array.Empty<int>();
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>Coins for a drink: the full reward once something was poured out or shredded.</summary>
     public int GetRewardCoinsForCocktail(int additions) => additions < 1 ? rewardForEmptyCocktail : maxRewardForCocktail;

@@ -14,8 +14,6 @@ public sealed partial class CocktailData
     /// <summary>The ID of the last authored unit.</summary>
     public const int LAST_UNIT_ID = 1000;
 
-    internal static CocktailData? m_instance;
-
     /// <summary>The authored cocktails, in order.</summary>
     public List<Unit> units = new();
     /// <summary>Template of a created colour cocktail.</summary>
@@ -33,17 +31,15 @@ public sealed partial class CocktailData
     readonly List<Unit> filled = new();
 
     /// <summary>The catalogue, loaded from "Data/CocktailData" on first use.</summary>
-    public static CocktailData Instance => m_instance ??= Create(CatalogueJson.Load<CocktailData>());
+    public static CocktailData Instance => Instances.Get(() => Create(CatalogueJson.Load<CocktailData>()));
 
     /// <summary>Makes <paramref name="record"/> the catalogue and fills its table (tests give fixtures).</summary>
     internal static CocktailData Create(CocktailData record)
     {
-        m_instance = record;
+        Instances.Remember(record);
         record.Init();
         return record;
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     void Init()
     {

@@ -8,8 +8,6 @@ namespace Zestora.Catalogue;
 /// rewarded video), and the alpha every created colour cocktail is stored with.</summary>
 public sealed class ExtraColorData
 {
-    internal static ExtraColorData? m_instance;
-
     /// <summary>The plain colours.</summary>
     public List<Color> cocktailColors = new();
     public CustomColorExtraData CustomColorExtra = new();
@@ -17,7 +15,7 @@ public sealed class ExtraColorData
     public byte cocktailAlpha = 255;
 
     /// <summary>The palette, loaded from "Data/ExtraColorData" on first use.</summary>
-    public static ExtraColorData Instance => m_instance ??= Create(CatalogueJson.Load<ExtraColorData>());
+    public static ExtraColorData Instance => Instances.Get(() => Create(CatalogueJson.Load<ExtraColorData>()));
 
     internal static ExtraColorData Create(ExtraColorData record)
     {
@@ -25,10 +23,8 @@ public sealed class ExtraColorData
         record.CustomColorExtra ??= new();
         record.CustomColorExtra._gradientColorExtraDataset ??= new();
         record.CustomColorExtra._gradientColorExtraDataset.RemoveAll(g => g == null);
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary><paramref name="count"/> different plain colours in random order; empty for 0 or less.</summary>
     public List<Color> GetColors(int count) => Draw(cocktailColors, count);

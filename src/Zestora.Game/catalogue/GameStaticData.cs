@@ -1,3 +1,5 @@
+using Zestora.Core;
+
 namespace Zestora.Catalogue;
 
 /// <summary>Small values one screen leaves for the next ("CurrentCocktailId", "CreatedCocktail",
@@ -6,7 +8,13 @@ namespace Zestora.Catalogue;
 public static class GameStaticData
 {
     /// <summary>The stored values by key.</summary>
-    public static readonly Dictionary<string, object?> StaticCache = new(StringComparer.Ordinal);
+    public static Dictionary<string, object?> StaticCache => Instances.Get(() => new Values());
+
+    // A type of its own, so the run's instances tell it from any other table.
+    sealed class Values : Dictionary<string, object?>
+    {
+        public Values() : base(StringComparer.Ordinal) { }
+    }
 
     /// <summary>The value under <paramref name="key"/> when it is there and of type <typeparamref name="T"/>;
     /// otherwise <paramref name="defaultValue"/>. Never fails.</summary>
@@ -19,6 +27,4 @@ public static class GameStaticData
         if (key == null) return;
         StaticCache[key] = value;
     }
-
-    internal static void ResetForTests() => StaticCache.Clear();
 }

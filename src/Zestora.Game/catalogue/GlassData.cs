@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -7,22 +8,18 @@ namespace Zestora.Catalogue;
 /// chosen or the play screen ends.</summary>
 public sealed class GlassData
 {
-    internal static GlassData? m_instance;
-
     public List<Unit> units = new();
 
     /// <summary>The catalogue, loaded from "Data/GlassData" on first use.</summary>
-    public static GlassData Instance => m_instance ??= Create(CatalogueJson.Load<GlassData>());
+    public static GlassData Instance => Instances.Get(() => Create(CatalogueJson.Load<GlassData>()));
 
     internal static GlassData Create(GlassData record)
     {
         record.units ??= new();
         record.units.RemoveAll(u => u == null);
         foreach (var u in record.units) u.Repair();
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>Loads the picture of <paramref name="target"/> (if given) and releases every other glass's.</summary>
     public void SetResource(Unit? target)

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -10,8 +11,6 @@ public sealed partial class IngredientData
 {
     public const string ICE_NORMAL = "ice_normal";
     public const string ICE_RAINBOW = "ice_rainbow";
-
-    internal static IngredientData? m_instance;
 
     /// <summary>Every ingredient; the list order is the display order everywhere.</summary>
     public List<Unit> units = new();
@@ -38,7 +37,7 @@ public sealed partial class IngredientData
     [JsonIgnore] public Sprite? ShakerSprite => Pictures.Sprite(ref m_shakerSprite, shakerSprite);
 
     /// <summary>The catalogue, loaded from "Data/IngredientData" on first use.</summary>
-    public static IngredientData Instance => m_instance ??= Create(CatalogueJson.Load<IngredientData>());
+    public static IngredientData Instance => Instances.Get(() => Create(CatalogueJson.Load<IngredientData>()));
 
     internal static IngredientData Create(IngredientData record)
     {
@@ -47,10 +46,8 @@ public sealed partial class IngredientData
         foreach (var u in record.units) u.Repair();
         record.mixerSprite ??= "";
         record.shakerSprite ??= "";
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     static bool IsBasicIce(Unit u) => u.alias is ICE_NORMAL or ICE_RAINBOW;
 

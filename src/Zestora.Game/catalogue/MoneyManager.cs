@@ -1,6 +1,5 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Catalogue;
 
@@ -12,8 +11,6 @@ public class MoneyManager : Behaviour
     public const int DEFAULT_CURRENCY = 0;
     /// <summary>The base of the rolling counter's steps: 1, 7, 49, …</summary>
     public const int VISUAL_LATENCY = 7;
-
-    static MoneyManager? instance;
 
     /// <summary>The number the counter shows now.</summary>
     public int visualCurrency;
@@ -32,14 +29,7 @@ public class MoneyManager : Behaviour
     public int Currency { get; set; }
 
     /// <summary>The manager of the current scene, found on first use (the first active one).</summary>
-    public static MoneyManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<MoneyManager>();
-            return instance;
-        }
-    }
+    public static MoneyManager? Instance => Instances.Find<MoneyManager>();
 
     protected override void Awake() => Load();
 
@@ -47,7 +37,7 @@ public class MoneyManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Earns (positive) or spends (negative) coins. It never refuses: spenders check

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -28,7 +29,13 @@ public static class NewPlayerFeatures
         [FeatureDate._28_Nov_2020] = new DateTime(2020, 11, 28),
     };
 
-    static DateTime? m_firstLaunchDay;
+    // Read once a run; kept with the run's instances.
+    sealed class FirstLaunch
+    {
+        public DateTime? day;
+    }
+
+    static FirstLaunch Cache => Instances.Get(() => new FirstLaunch());
 
     /// <summary>The first-launch day: read once per run from "First_Launch" (the minimum date when none is
     /// stored); an unreadable text gives now, without storing it. Writing stores it.</summary>
@@ -36,24 +43,25 @@ public static class NewPlayerFeatures
     {
         get
         {
-            if (m_firstLaunchDay is { } cached) return cached;
+            var cache = Cache;
+            if (cache.day is { } cached) return cached;
             var text = PlayerPrefs.GetString(PREFS_KEY, DateTime.MinValue.ToString(DATE_FORMAT, CULTURE));
             if (DateTime.TryParseExact(text, DATE_FORMAT, CULTURE, DateTimeStyles.None, out var day))
             {
                 Log.Info("FIRST LAUNCH: " + text);
-                m_firstLaunchDay = day;
+                cache.day = day;
             }
             else
             {
                 Log.Warning("FIRST LAUNCH: Unable to parse Date. Using default value.");
-                m_firstLaunchDay = DateTime.Now;
+                cache.day = DateTime.Now;
             }
-            return m_firstLaunchDay.Value;
+            return cache.day.Value;
         }
         set
         {
             PlayerPrefs.SetString(PREFS_KEY, value.ToString(DATE_FORMAT, CULTURE));
-            m_firstLaunchDay = value;
+            Cache.day = value;
         }
     }
 
@@ -66,8 +74,6 @@ public static class NewPlayerFeatures
     /// <summary>True when the first launch is on or after the feature's date.</summary>
     public static bool WasPlayerFirstLaunchLaterThan(FeatureDate date)
         => FirstLaunchDay >= DATE_DICTIONARY.GetValueOrDefault(date, DateTime.MaxValue);
-
-    internal static void ResetForTests() => m_firstLaunchDay = null;
 
     static CultureInfo FrenchOrInvariant()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -12,8 +13,6 @@ public sealed class RecipesData
         Recipe7 = 6, Recipe8 = 7, Recipe9 = 8, Recipe10 = 9, Recipe11 = 10, Recipe12 = 11,
     }
 
-    internal static RecipesData? m_instance;
-
     /// <summary>Seconds before each piece when a finished recipe is repeated automatically.</summary>
     public float autoAddDelay = 0.7f;
     public RecipeData[] recipes = Array.Empty<RecipeData>();
@@ -22,7 +21,7 @@ public sealed class RecipesData
     [JsonIgnore] public float AutoAddDelay => autoAddDelay;
 
     /// <summary>The catalogue, loaded from "Data/RecipesData" on first use.</summary>
-    public static RecipesData Instance => m_instance ??= Create(CatalogueJson.Load<RecipesData>());
+    public static RecipesData Instance => Instances.Get(() => Create(CatalogueJson.Load<RecipesData>()));
 
     internal static RecipesData Create(RecipesData record)
     {
@@ -33,10 +32,8 @@ public sealed class RecipesData
             r.shopSpritePath ??= "";
             r.ingredients = (r.ingredients ?? Array.Empty<IngredientProperty>()).Where(i => i != null).ToArray();
         }
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>The first recipe with that identifier, or null.</summary>
     public RecipeData? GetRecipeData(RecipeId recipeId) => recipes.FirstOrDefault(r => r.recipeId == recipeId);

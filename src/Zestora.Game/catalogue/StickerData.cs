@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -14,8 +15,6 @@ public sealed class StickerData
         Golden = 2,
     }
 
-    internal static StickerData? m_instance;
-
     public List<Unit> units = new();
 
     /// <summary>The regular stickers offered.</summary>
@@ -25,17 +24,15 @@ public sealed class StickerData
     [JsonIgnore] public List<Unit>? AllRegular { get; set; }
 
     /// <summary>The catalogue, loaded from "Data/StickerData" on first use.</summary>
-    public static StickerData Instance => m_instance ??= Create(CatalogueJson.Load<StickerData>());
+    public static StickerData Instance => Instances.Get(() => Create(CatalogueJson.Load<StickerData>()));
 
     internal static StickerData Create(StickerData record)
     {
         record.units ??= new();
         record.units.RemoveAll(u => u == null);
         foreach (var u in record.units) u.Repair();
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>Builds the sticker lists and narrows the ingredients, then the stickers, to the current
     /// cocktail ("CurrentCocktailId", else the first free cocktail).</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Catalogue;
@@ -12,21 +13,17 @@ public sealed class ToolsData
         Mixer = 1,
     }
 
-    internal static ToolsData? m_instance;
-
     public List<Unit> units = new();
 
     /// <summary>The catalogue, loaded from "Data/ToolsData" on first use.</summary>
-    public static ToolsData Instance => m_instance ??= Create(CatalogueJson.Load<ToolsData>());
+    public static ToolsData Instance => Instances.Get(() => Create(CatalogueJson.Load<ToolsData>()));
 
     internal static ToolsData Create(ToolsData record)
     {
         record.units ??= new();
         record.units.RemoveAll(u => u == null);
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     /// <summary>The first tool of that type, or null.</summary>
     public Unit? GetItem(TypeToolEnum typeTool) => units.FirstOrDefault(u => u.TypeToolEnum == typeTool);

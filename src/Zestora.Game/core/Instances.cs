@@ -50,6 +50,10 @@ public static class Instances
         return true;
     }
 
+    /// <summary>True when <paramref name="value"/> is the remembered instance, live or not (a component asking in
+    /// its OnDestroy whether it was the one).</summary>
+    public static bool Is<T>(T value) where T : class => ReferenceEquals(Slot<T>.value, value);
+
     /// <summary>Forgets <paramref name="value"/> if it is the remembered instance (from its OnDestroy).</summary>
     public static void Forget<T>(T value) where T : class
     {

@@ -6,34 +6,30 @@ namespace Zestora.Core;
 
 /// <summary>Base of a component of which one instance exists per scene (or per run), reached through
 /// <see cref="Instance"/>: the live instance is found on first use, else made from its template or as a new
-/// object named like the type. Two live instances are a programming error and make the lookup throw.
+/// object named like the type, and remembered with the run's other <see cref="Instances"/>. Two live instances
+/// are a programming error and make the lookup throw.
 /// Subclasses that override OnEnable, OnDisable, OnDestroy or OnApplicationQuit call the base method.</summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    static T? _instance;
-
     /// <summary>Raised with true or false when the instance's component is enabled or disabled, and its type.</summary>
     public static event Action<bool, Type>? onActivated;
     /// <summary>Raised with true or false when the instance's component is enabled or disabled.</summary>
     public static event Action<bool>? OnActivated;
 
     /// <summary>True while an instance is remembered and alive.</summary>
-    public static bool IsAwake => Object.IsAlive(_instance);
+    public static bool IsAwake => Instances.Peek<T>() != null;
 
     /// <summary>The instance, found or created on first use and then remembered.</summary>
-    public static T Instance
+    public static T Instance => Instances.Get(FindOrMake);
+
+    static T FindOrMake()
     {
-        get
-        {
-            if (Object.IsAlive(_instance)) return _instance!;
-            var found = Object.FindObjectsOfType<T>();
-            if (found.Count > 1)
-                throw new InvalidOperationException($"{found.Count} instances of {typeof(T).Name} found; there must be only one");
-            if (found.Count == 1) return _instance = found[0];
-            var go = FindOrCreateObject();
-            _instance = go.GetComponent<T>() ?? (T)go.AddComponent(typeof(T));
-            return _instance;
-        }
+        var found = Object.FindObjectsOfType<T>();
+        if (found.Count > 1)
+            throw new InvalidOperationException($"{found.Count} instances of {typeof(T).Name} found; there must be only one");
+        if (found.Count == 1) return found[0];
+        var go = FindOrCreateObject();
+        return go.GetComponent<T>() ?? (T)go.AddComponent(typeof(T));
     }
 
     static GameObject FindOrCreateObject()
@@ -79,17 +75,14 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     protected override void OnEnable() => Raise(true);
     protected override void OnDisable() => Raise(false);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => Instances.Forget((T)this);
 
-    protected override void OnApplicationQuit() => _instance = null;
+    protected override void OnApplicationQuit() => Instances.Forget<T>();
 
     // A duplicate's switching is not the instance's.
     void Raise(bool active)
     {
-        if (Object.IsAlive(_instance) && !ReferenceEquals(_instance, this)) return;
+        if (Instances.Peek<T>() is { } known && !ReferenceEquals(known, this)) return;
         onActivated?.Invoke(active, typeof(T));
         OnActivated?.Invoke(active);
     }

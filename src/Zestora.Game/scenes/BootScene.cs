@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -15,7 +16,7 @@ public static class BootScene
     public static readonly string[] Pictures = { Beach, "Art/UI/" + BarBack, "Art/UI/" + BarFill };
 
     /// <summary>How boot runs; the executable may change it before scene 0 loads.</summary>
-    public static BootstrapperConfig Config { get; set; } = new();
+    public static BootstrapperConfig Config { get => Instances.Get(() => new BootstrapperConfig()); set => Instances.Remember(value); }
 
     public static void Build(Scene scene)
     {

@@ -22,7 +22,6 @@ public sealed class AdOverPlayScreenTests : IDisposable
 
     public AdOverPlayScreenTests()
     {
-        AdsStaticData.ResetForTests();
         AdsToast.Show = toasts.Add;
         PlayerPrefsUtility.Set(LocalConsentService.AcceptedKey, 1);
         ads = new GameObject("Ads").AddComponent<AdsController>();
@@ -38,7 +37,7 @@ public sealed class AdOverPlayScreenTests : IDisposable
     {
         rig.Dispose();
         AdsToast.Show = Zestora.Shell.ToastMessage.ShowNative;
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
     }
 
     PlayScreenManager Screen => PlayScreenRig.One<PlayScreenManager>();

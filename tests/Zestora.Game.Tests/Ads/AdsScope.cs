@@ -19,7 +19,7 @@ public sealed class AdsScope : IDisposable
     public AdsScope(bool consentGiven = true, float timeBetweenAds = 10f)
     {
         PlayerState.UseInMemory(Root);
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(LogLines);
         AdsToast.Show = t => Events.Add("toast:" + t);
         AdsAnalytics.Sink = (e, m) => Events.Add(m == null ? e : $"{e}:{m}");
@@ -56,7 +56,7 @@ public sealed class AdsScope : IDisposable
         Log.RemoveSink(LogLines);
         AdsToast.Show = Zestora.Shell.ToastMessage.ShowNative;
         AdsAnalytics.Sink = null;
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
         PlayerState.UseInMemory(Root);
         try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

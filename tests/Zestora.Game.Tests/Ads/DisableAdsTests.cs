@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 using Zestora.Services;
@@ -14,7 +15,7 @@ public class DisableAdsTests
     [Fact]
     public void Listeners_are_called_in_registration_order_once_per_call_and_never_twice_per_call()
     {
-        AdsStaticData.ResetForTests();
+        Instances.ResetAll();
         try
         {
             var calls = new List<string>();
@@ -35,7 +36,7 @@ public class DisableAdsTests
             Assert.True(AdsStaticData.AdsDisabled);
             Assert.Equal(new[] { "a", "b", "a", "b" }, calls);
         }
-        finally { AdsStaticData.ResetForTests(); }
+        finally { Instances.ResetAll(); }
     }
 
     [Fact]

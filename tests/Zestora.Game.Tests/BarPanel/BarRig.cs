@@ -1,5 +1,6 @@
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
@@ -61,14 +62,7 @@ public sealed class BarRig : IDisposable
 
     static void ResetCatalogues()
     {
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        ToolsData.ResetForTests();
-        BackgroundsData.ResetForTests();
-        BalanceData.ResetForTests();
-        CocktailData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
         BarReports.ResetForTests();
     }

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Game.Tests.Catalogue;
@@ -35,17 +36,7 @@ public abstract class CatalogueFixture : IDisposable
 
     static void ResetAll()
     {
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        ToolsData.ResetForTests();
-        BackgroundsData.ResetForTests();
-        BalanceData.ResetForTests();
-        ExtraColorData.ResetForTests();
-        RecipesData.ResetForTests();
-        GameStaticData.ResetForTests();
-        NewPlayerFeatures.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
     }
 

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Game.Tests.Catalogue;
@@ -47,7 +48,7 @@ public class PaletteAndRecipeTests : CatalogueFixture
         group.IsLocked = false;
         Assert.Equal((false, 1), (told!.Value, PlayerPrefs.GetInt("UnlockGradientColors")));
 
-        ExtraColorData.ResetForTests();
+        Instances.Forget<ExtraColorData>();
         Assert.False(Palette(1, 1).CustomColorExtra.IsLocked);
         PlayerPrefs.SetInt("UnlockGradientColors", 2);
         Assert.True(Palette(1, 1).CustomColorExtra.IsLocked);

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Services;
 
@@ -14,15 +15,13 @@ public class ContentUpdateMigrationTests : IDisposable
     {
         PlayerState.UseInMemory(root);
         Log.ConsoleEnabled = false;
-        NewPlayerFeatures.ResetForTests();
-        ToolsData.ResetForTests();
+        Instances.ResetAll();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        NewPlayerFeatures.ResetForTests();
-        ToolsData.ResetForTests();
+        Instances.ResetAll();
         Log.ConsoleEnabled = true;
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }

@@ -4,6 +4,7 @@ using KTools;
 using Xunit.Sdk;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Services;
@@ -13,8 +14,8 @@ using Zestora.Services;
 namespace Zestora.Game.Tests.Core;
 
 /// <summary>After every test of the assembly, puts what the game keeps for the whole run back as a fresh
-/// process has it: the catalogues and configs loaded on first use, the values screens leave each other, the
-/// hooks between subsystems, the content folder and the player's store. Tests run in a different order
+/// process has it: every single instance (the catalogues and configs loaded on first use, the values screens
+/// leave each other, the managers of the scenes), the hooks between subsystems, the content folder and the player's store. Tests run in a different order
 /// each time, so a catalogue made from a fixture (or from an empty content folder) must not reach the next
 /// test. It runs after the test method and before the class's Dispose, so it never undoes a constructor.</summary>
 [AttributeUsage(AttributeTargets.Assembly)]
@@ -41,25 +42,11 @@ public sealed class FreshProcessStateAttribute : BeforeAfterTestAttribute
 
     public static void Reset()
     {
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        BalanceData.ResetForTests();
-        ExtraColorData.ResetForTests();
-        RecipesData.ResetForTests();
-        ToolsData.ResetForTests();
-        BackgroundsData.ResetForTests();
-        StickerData.ResetForTests();
-        QuestSettings.ResetForTests();
-        DailyQuestConfig.ResetForTests();
-        DailyQuestInformationConfig.ResetForTests();
-        NewPlayerFeatures.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
         GameStartup.ResetForTests();
         DrinkReports.ResetForTests();
         BarReports.ResetForTests();
-        AdsStaticData.ResetForTests();
         AdsToast.Show = toast;
         AdsText.Lookup = adsText;
         AdsAnalytics.Sink = null;

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Progression;
 using Zestora.Shell;
 
@@ -10,18 +11,7 @@ public static class LoadedContent
 {
     public static void Forget()
     {
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        ToolsData.ResetForTests();
-        BackgroundsData.ResetForTests();
-        BalanceData.ResetForTests();
-        RecipesData.ResetForTests();
-        ExtraColorData.ResetForTests();
-        QuestSettings.ResetForTests();
-        DailyQuestConfig.ResetForTests();
-        DailyQuestInformationConfig.ResetForTests();
+        Instances.ResetAll();
         UiKit.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using KTools;
+using Zestora.Core;
 using Zestora.Progression;
 
 namespace Zestora.Game.Tests.Daily;
@@ -8,7 +9,7 @@ public class DailyAuthoredTests : DailyRig
     [Fact]
     public void The_authored_pool_has_a_template_for_every_type_and_every_title_is_in_the_table()
     {
-        DailyQuestConfig.ResetForTests();
+        Instances.Forget<DailyQuestConfig>();
         var config = DailyQuestConfig.Instance;
         var types = Enum.GetValues<DailyQuestTypeEnum>();
         Assert.Equal(types, config.DailyQuestTemplateDataset.Select(t => t.DailyQuestType).Distinct().Order());

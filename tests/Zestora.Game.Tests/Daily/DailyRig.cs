@@ -41,9 +41,7 @@ public abstract class DailyRig : IDisposable
 
     static void Reset()
     {
-        CocktailData.ResetForTests();
-        BalanceData.ResetForTests();
-        DailyQuestConfig.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -48,10 +49,7 @@ public sealed class DrinkRig : IDisposable
     public DrinkRig()
     {
         PlayerState.UseInMemory(dataDir);
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         DrinkReports.ResetForTests();
         DrinkReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
@@ -65,10 +63,7 @@ public sealed class DrinkRig : IDisposable
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
         DrinkReports.ResetForTests();
-        CocktailData.ResetForTests();
-        IngredientData.ResetForTests();
-        BalanceData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 

@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Services;
@@ -15,7 +16,7 @@ public sealed class TitleEnterTests : IDisposable
     {
         CatalogueEvents.ResetForTests();
         AdsAnalytics.Sink = null;
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
@@ -24,7 +25,7 @@ public sealed class TitleEnterTests : IDisposable
     public void Enter_allows_ads_on_the_consent_then_plays_from_the_title()
     {
         PlayerState.Use(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         using var host = Host.Headless();
         host.World.AddSystem(new PreferenceSystem());
         GameStartup.Install();

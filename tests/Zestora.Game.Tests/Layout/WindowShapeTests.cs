@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Shell;
@@ -19,14 +20,14 @@ public class WindowShapeTests : IDisposable
     public WindowShapeTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
     }
 
     public void Dispose()
     {
         host?.Dispose();
         RenderTexture.ClearPool();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -27,8 +28,7 @@ public sealed class LiquidRig : IDisposable
     public LiquidRig()
     {
         PlayerState.UseInMemory(dataDir);
-        CocktailData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
         Host.HeadlessPlatform!.FrameDelta = Frame;
@@ -39,8 +39,7 @@ public sealed class LiquidRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        CocktailData.ResetForTests();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 

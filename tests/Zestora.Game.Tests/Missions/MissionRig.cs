@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using static Zestora.Progression.QuestManager;
@@ -52,12 +53,7 @@ public abstract class MissionRig : IDisposable
 
     static void Reset()
     {
-        BalanceData.ResetForTests();
-        IngredientData.ResetForTests();
-        GlassData.ResetForTests();
-        StickerData.ResetForTests();
-        CocktailData.ResetForTests();
-        QuestSettings.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
     }
 

@@ -1,5 +1,6 @@
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Shell;
 using Zestora.Engine;
 using Zestora.Scenes;
@@ -19,7 +20,7 @@ public class PlaySceneFlowTests : IDisposable
     public PlaySceneFlowTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         host = Host.Headless();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Play);
@@ -33,7 +34,7 @@ public class PlaySceneFlowTests : IDisposable
     {
         host.Dispose();
         RenderTexture.ClearPool();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

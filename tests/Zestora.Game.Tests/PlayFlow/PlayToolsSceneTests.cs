@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Object = Zestora.Engine.Object;
@@ -20,7 +21,7 @@ public class PlayToolsSceneTests : IDisposable
     public PlayToolsSceneTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         host = Host.Headless();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Play);
@@ -36,7 +37,7 @@ public class PlayToolsSceneTests : IDisposable
     {
         host.Dispose();
         RenderTexture.ClearPool();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

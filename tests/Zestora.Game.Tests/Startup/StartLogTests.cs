@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Services;
@@ -15,7 +16,7 @@ public sealed class StartLogTests : IDisposable
 
     public StartLogTests()
     {
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
     }
@@ -26,7 +27,7 @@ public sealed class StartLogTests : IDisposable
         Log.ConsoleEnabled = true;
         CatalogueEvents.ResetForTests();
         AdsAnalytics.Sink = null;
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
@@ -36,7 +37,7 @@ public sealed class StartLogTests : IDisposable
     {
         lock (log.Lines) log.Lines.Clear();
         PlayerState.Use(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         using (var host = Host.Headless())
         {
             host.World.AddSystem(new PreferenceSystem());

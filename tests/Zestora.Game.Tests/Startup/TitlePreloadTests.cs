@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Shell;
@@ -17,7 +18,7 @@ public sealed class TitlePreloadTests : IDisposable
     public TitlePreloadTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
         host = Host.Headless();
@@ -35,7 +36,7 @@ public sealed class TitlePreloadTests : IDisposable
         Log.ConsoleEnabled = true;
         CatalogueEvents.ResetForTests();
         Zestora.Services.AdsAnalytics.Sink = null;
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 
@@ -36,7 +37,7 @@ public sealed class ToolsRig : IDisposable
     public ToolsRig(bool golden = false)
     {
         PlayerState.UseInMemory(Root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
         CatalogueEvents.AchievementProgressAdded = (n, d) => Achievements.Add((n, d));
         if (golden) GameStaticData.Set(ToolsManager.GOLDEN_TOOLS_KEY, true);
@@ -101,7 +102,7 @@ public sealed class ToolsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         CatalogueEvents.ResetForTests();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Game.Tests.Analytics;
 using Zestora.Scenes;
@@ -22,7 +23,7 @@ public sealed class PlayScreenRig : IDisposable
     public PlayScreenRig(int coins = 0, int width = 540, int height = 960)
     {
         PlayerState.UseInMemory(Root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         Log.AddSink(LogLines);
         Log.ConsoleEnabled = false;
         Host = Host.Headless(width, height);
@@ -79,7 +80,7 @@ public sealed class PlayScreenRig : IDisposable
         CatalogueEvents.ResetForTests();
         AdsAnalytics.Sink = null;
         RenderTexture.ClearPool();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

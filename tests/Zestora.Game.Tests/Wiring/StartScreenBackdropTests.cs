@@ -1,5 +1,6 @@
 using Zestora.Bar;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Services;
@@ -16,7 +17,7 @@ public class StartScreenBackdropTests : IDisposable
     public StartScreenBackdropTests()
     {
         PlayerState.UseInMemory(root);
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         host = Host.Headless();
         GameScenes.RegisterAll(host.World.Scenes);
     }
@@ -24,7 +25,7 @@ public class StartScreenBackdropTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStaticData.ResetForTests();
+        Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 

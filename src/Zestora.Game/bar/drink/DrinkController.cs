@@ -1,7 +1,7 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Bar;
 
@@ -25,8 +25,6 @@ public sealed partial class DrinkController : Behaviour
     public const int DEFAULT_MAX_TOTAL = 15;
     /// <summary>Shown when the text table lacks the full-glass key.</summary>
     public const string FULL_FALLBACK_TEXT = "The glass is full!";
-
-    static DrinkController? m_instance;
 
     public FloaterSetup? floaterSetup;
     public AudioComponent? iceGlassSound, fruitGlassSound, strawPickSound, dropSound;
@@ -56,14 +54,7 @@ public sealed partial class DrinkController : Behaviour
     public event Action<string>? OnIngredientPouredOut;
 
     /// <summary>The play screen's controller, found on first use.</summary>
-    public static DrinkController? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<DrinkController>();
-            return m_instance;
-        }
-    }
+    public static DrinkController? Instance => Instances.Find<DrinkController>();
 
     public bool IsGlassEmpty => m_isGlassEmpty;
     public bool IsFull => _insideTotal >= MaxTotal + _helperTotal;
@@ -80,7 +71,7 @@ public sealed partial class DrinkController : Behaviour
 
     protected override void Awake()
     {
-        m_instance ??= this;
+        Instances.RememberFirst(this);
         loudDrops.Clear();
         ResetState();
         // The liquid announces its first fill on its first frame: be registered before that when it exists.
@@ -92,7 +83,7 @@ public sealed partial class DrinkController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Gives the liquid manager the callbacks it drives a fill with (done on the first frame).</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Bar;
 
@@ -14,8 +14,6 @@ public sealed partial class PlayScreenTweens : Behaviour
     public const float ROOTS_TIME = 0.3f;
     /// <summary>Seconds between two wiggles of the bar button, and the wiggle's own length.</summary>
     public const float REMINDER_WAIT = 2.5f, REMINDER_SHAKE = 0.8f, REMINDER_PAUSE = 1f;
-
-    static PlayScreenTweens? m_instance;
 
     public Button? backButton, settingsButton, openBarButton, openQuestsButton, openRecipesButton, addMoneyButton;
     public Image? coinImage, coinBlickImage;
@@ -41,14 +39,7 @@ public sealed partial class PlayScreenTweens : Behaviour
     Tween? popupsFade;
 
     /// <summary>The play screen's control frame, found in the scene on first use.</summary>
-    public static PlayScreenTweens? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<PlayScreenTweens>();
-            return m_instance;
-        }
-    }
+    public static PlayScreenTweens? Instance => Instances.Find<PlayScreenTweens>();
 
     /// <summary>The roots are out of the way.</summary>
     public bool RootsHidden => rootInvokers.Count > 0;
@@ -67,7 +58,7 @@ public sealed partial class PlayScreenTweens : Behaviour
     protected override void OnDestroy()
     {
         Tween.Kill(this);
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     IEnumerator Intro()

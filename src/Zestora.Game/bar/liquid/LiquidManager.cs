@@ -1,9 +1,9 @@
 using System.Numerics;
 using OndraWaterKit;
 using Zestora.Catalogue;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Bar;
 
@@ -40,17 +40,8 @@ public sealed partial class LiquidManager : Behaviour, IToolLiquid
     public const float DEFAULT_POUR_DURATION = 2.4f;
     const float HALF_H = LIQUID_H / 2f;
 
-    static LiquidManager? m_instance;
-
     /// <summary>The play screen's manager, found among the loaded objects on first use.</summary>
-    public static LiquidManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<LiquidManager>();
-            return m_instance;
-        }
-    }
+    public static LiquidManager? Instance => Instances.Find<LiquidManager>();
 
     /// <summary>The liquid body.</summary>
     public OndraWater? liquid;
@@ -116,13 +107,13 @@ public sealed partial class LiquidManager : Behaviour, IToolLiquid
 
     protected override void Awake()
     {
-        m_instance ??= this;
+        Instances.RememberFirst(this);
         LiquidLevel = LIQUID_ZERO / LIQUID_H;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
         if (rotor != null) rotor.OnRotationIntensityChanged -= OnTiltIntensityChanged;
         Tween.Kill(PourTag);
         DisconnectCameraBackdrop();

@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
@@ -28,28 +29,19 @@ public sealed class Pool : Behaviour
 
     public const string DISPOSAL_MESSAGE = "POOL: disposal of non-obtained item!";
 
-    static Pool? m_instance;
-
     public List<PoolSetup> setups = new();
 
     /// <summary>Per setup: a ready copy, or null while that copy is handed out.</summary>
     [NonCopied] public Dictionary<PoolSetup, List<GameObject?>> poolMap = new();
 
     /// <summary>The pool of the current screen, found on first use.</summary>
-    public static Pool? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<Pool>(includeInactive: true);
-            return m_instance;
-        }
-    }
+    public static Pool? Instance => Instances.Find<Pool>(includeInactive: true);
 
     protected override void Awake() => EnsureLists();
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     protected override void Update()

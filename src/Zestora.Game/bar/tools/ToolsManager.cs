@@ -4,7 +4,6 @@ using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Bar;
 
@@ -22,8 +21,6 @@ public sealed partial class ToolsManager : Behaviour
     public const string GOLDEN_TOOLS_KEY = "GoldenTools";
     /// <summary>Mixing time used when the mixer's sounds are missing.</summary>
     public const float FALLBACK_CLIP_LENGTH = 1.5f;
-
-    static ToolsManager? m_instance;
 
     /// <summary>The tilt reader: shakes are read from it, and tilting is blocked while the shaker is on.</summary>
     public RotateByAccelerometer? rotor;
@@ -82,14 +79,7 @@ public sealed partial class ToolsManager : Behaviour
     public event Action? OnShakingComplete;
 
     /// <summary>The play screen's tools, found in the scene on first use.</summary>
-    public static ToolsManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<ToolsManager>();
-            return m_instance;
-        }
-    }
+    public static ToolsManager? Instance => Instances.Find<ToolsManager>();
 
     // Built by code: the references are set after the component is added, so creation waits for the first
     // frame (or the first use, whichever comes first).
@@ -121,7 +111,7 @@ public sealed partial class ToolsManager : Behaviour
     protected override void OnDestroy()
     {
         Tween.Kill(this);
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     static void SetFirstImage(RectTransform? half, Sprite? sprite)

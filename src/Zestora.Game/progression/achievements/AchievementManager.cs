@@ -2,7 +2,6 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Services;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Progression;
 
@@ -11,8 +10,6 @@ namespace Zestora.Progression;
 /// on the service once it reaches its target. Gameplay reports through the two static operations.</summary>
 public class AchievementManager : Behaviour
 {
-    static AchievementManager? _instance;
-
     static readonly Dictionary<AchievementsName, AchievementData> _achievementData = BuildTable();
 
     readonly Dictionary<AchievementsName, AchievementInfo> _achievements = new();
@@ -21,7 +18,7 @@ public class AchievementManager : Behaviour
     public ISocial? social;
 
     /// <summary>The live manager that reports go to, or null.</summary>
-    public static AchievementManager? Instance => Object.IsAlive(_instance) ? _instance : null;
+    public static AchievementManager? Instance => Instances.Peek<AchievementManager>();
 
     /// <summary>The fixed definitions, in the order they were built.</summary>
     public static IReadOnlyDictionary<AchievementsName, AchievementData> AchievementTable => _achievementData;
@@ -52,12 +49,12 @@ public class AchievementManager : Behaviour
 
     protected override void Awake()
     {
-        if (!Object.IsAlive(_instance)) _instance = this;
+        Instances.RememberFirst(this);
     }
 
     protected override void Start()
     {
-        if (!ReferenceEquals(_instance, this)) return;
+        if (!Instances.Is(this)) return;
         Load();
         var service = Social;
         if (service == null) { Log.Debug("achievements: no social service in this scene; flags stay as loaded"); return; }
@@ -66,20 +63,20 @@ public class AchievementManager : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && ReferenceEquals(_instance, this)) Save();
+        if (paused && Instances.Is(this)) Save();
     }
 
     protected override void OnApplicationQuit()
     {
-        if (ReferenceEquals(_instance, this)) Save();
+        if (Instances.Is(this)) Save();
     }
 
     // Leaving the scene would otherwise drop what was counted since the last pause.
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(_instance, this)) return;
+        if (!Instances.Is(this)) return;
         if (loaded) Save();
-        _instance = null;
+        Instances.Forget(this);
     }
 
     bool loaded;

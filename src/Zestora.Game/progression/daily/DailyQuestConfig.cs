@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 
 namespace Zestora.Progression;
 
@@ -6,8 +7,6 @@ namespace Zestora.Progression;
 /// refresh period, the set size and the video multiplier.</summary>
 public sealed class DailyQuestConfig
 {
-    internal static DailyQuestConfig? m_instance;
-
     public List<DailyQuestTemplateData> _dailyQuestTemplateDataset = new();
     /// <summary>Seconds from drawing a set to the next refresh.</summary>
     public int _questCooldown = 120;
@@ -21,7 +20,7 @@ public sealed class DailyQuestConfig
     public int AdsMultyReward => _adsMultyReward;
 
     /// <summary>The config, loaded on first use.</summary>
-    public static DailyQuestConfig Instance => m_instance ??= Create(CatalogueJson.Load<DailyQuestConfig>());
+    public static DailyQuestConfig Instance => Instances.Get(() => Create(CatalogueJson.Load<DailyQuestConfig>()));
 
     internal static DailyQuestConfig Create(DailyQuestConfig record)
     {
@@ -29,8 +28,6 @@ public sealed class DailyQuestConfig
         record._dailyQuestTemplateDataset.RemoveAll(t => t == null);
         if (record._maxQuestCount < 0) record._maxQuestCount = 0;
         if (record._questCooldown < 0) record._questCooldown = 0;
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 }

@@ -1,7 +1,6 @@
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Progression;
 
@@ -15,8 +14,6 @@ public sealed partial class DailyQuestController : Behaviour
     public const int MAX_COCKTAIL_COUNT = 3;
     /// <summary>Seconds from the first change to the write.</summary>
     public const float SAVE_DELAY = 1f;
-
-    static DailyQuestController? m_instance;
 
     /// <summary>The authored config; null takes "Data/DailyQuestConfig".</summary>
     public DailyQuestConfig? _dailyQuestConfig;
@@ -35,21 +32,17 @@ public sealed partial class DailyQuestController : Behaviour
     public static Func<DateTime> Now = () => DateTime.Now;
 
     /// <summary>The controller, found among the loaded objects, else made on a new object kept across screens.</summary>
-    public static DailyQuestController Instance
+    public static DailyQuestController Instance => Instances.Find<DailyQuestController>(includeInactive: true) ?? Instances.Remember(Make());
+
+    static DailyQuestController Make()
     {
-        get
-        {
-            if (Object.IsAlive(m_instance)) return m_instance!;
-            m_instance = FindObjectOfType<DailyQuestController>(includeInactive: true);
-            if (m_instance != null) return m_instance;
-            var go = new GameObject(nameof(DailyQuestController));
-            go.KeepAcrossScenes(preventCopiesWithSameName: false);
-            return m_instance = go.AddComponent<DailyQuestController>();
-        }
+        var go = new GameObject(nameof(DailyQuestController));
+        go.KeepAcrossScenes(preventCopiesWithSameName: false);
+        return go.AddComponent<DailyQuestController>();
     }
 
     /// <summary>True while a controller is alive (reporters that must not create one check this).</summary>
-    public static bool Exists => Object.IsAlive(m_instance) || FindObjectOfType<DailyQuestController>(includeInactive: true) != null;
+    public static bool Exists => Instances.Find<DailyQuestController>(includeInactive: true) != null;
 
     DailyQuestConfig Config => _dailyQuestConfig ??= DailyQuestConfig.Instance;
 
@@ -62,7 +55,7 @@ public sealed partial class DailyQuestController : Behaviour
 
     protected override void Awake()
     {
-        if (m_instance == null || !Object.IsAlive(m_instance)) m_instance = this;
+        Instances.RememberFirst(this);
         _timerInit = false;
         _dataDirty = false;
         _needUpdateQuestAuto = true;
@@ -89,7 +82,7 @@ public sealed partial class DailyQuestController : Behaviour
     protected override void OnDestroy()
     {
         if (_dataDirty) DefferSave();
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     void Load()

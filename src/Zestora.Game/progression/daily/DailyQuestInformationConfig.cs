@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 
 namespace Zestora.Progression;
 
@@ -15,22 +16,18 @@ public sealed class DailyQuestInformationConfig
         public string KeyTitleString => _keyTitleString;
     }
 
-    internal static DailyQuestInformationConfig? m_instance;
-
     public DailyQuestInformationData[] _dailyQuestInformationDataset = Array.Empty<DailyQuestInformationData>();
 
-    public static DailyQuestInformationConfig Instance => m_instance ??= Create(CatalogueJson.Load<DailyQuestInformationConfig>());
+    public static DailyQuestInformationConfig Instance => Instances.Get(() => Create(CatalogueJson.Load<DailyQuestInformationConfig>()));
 
     internal static DailyQuestInformationConfig Create(DailyQuestInformationConfig record)
     {
         record._dailyQuestInformationDataset = (record._dailyQuestInformationDataset ?? Array.Empty<DailyQuestInformationData>())
             .Where(d => d != null).ToArray();
-        return m_instance = record;
+        return Instances.Remember(record);
     }
 
     /// <summary>The title key of a type, or an empty text.</summary>
     public string GetTitleKey(DailyQuestTypeEnum type)
         => _dailyQuestInformationDataset.FirstOrDefault(d => d._dailyQuestType == type)?._keyTitleString ?? "";
-
-    internal static void ResetForTests() => m_instance = null;
 }

@@ -3,7 +3,6 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Progression;
 
@@ -16,8 +15,6 @@ public sealed partial class QuestManager : Behaviour
     public const string QUEST_PREFIX = "Quest_";
     public const string OCCURANCE_PREFIX = "QuestOccurance_";
     public const string EVENT_COMPLETE_MISSION = "CompleteMission";
-
-    static QuestManager? m_instance;
 
     /// <summary>Called after every accepted progress report; the mission view sets it (an assignment replaces).</summary>
     public Action? OnQuestProgress;
@@ -37,14 +34,7 @@ public sealed partial class QuestManager : Behaviour
     public IMissionGuide? guide;
 
     /// <summary>The mission manager of the current screen, or null on screens without missions.</summary>
-    public static QuestManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<QuestManager>();
-            return m_instance;
-        }
-    }
+    public static QuestManager? Instance => Instances.Find<QuestManager>();
 
     protected override void Awake()
     {
@@ -58,7 +48,7 @@ public sealed partial class QuestManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     void Load()

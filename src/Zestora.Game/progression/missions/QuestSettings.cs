@@ -1,4 +1,5 @@
 using Zestora.Catalogue;
+using Zestora.Core;
 
 namespace Zestora.Progression;
 
@@ -6,15 +7,13 @@ namespace Zestora.Progression;
 /// sound and the rules of every type but the retired one.</summary>
 public sealed class QuestSettings
 {
-    internal static QuestSettings? m_instance;
-
     public int maxQuests = 3;
     /// <summary>Resource path of the sound played when rewards are paid; empty for none.</summary>
     public string completeSound = "";
     public List<QuestManager.QuestTypeInfo> typeSettings = new();
 
     /// <summary>The settings, loaded on first use.</summary>
-    public static QuestSettings Instance => m_instance ??= Create(CatalogueJson.Load<QuestSettings>());
+    public static QuestSettings Instance => Instances.Get(() => Create(CatalogueJson.Load<QuestSettings>()));
 
     internal static QuestSettings Create(QuestSettings record)
     {
@@ -22,8 +21,6 @@ public sealed class QuestSettings
         record.typeSettings.RemoveAll(t => t == null);
         record.completeSound ??= "";
         if (record.maxQuests < 1) record.maxQuests = 1;
-        return m_instance = record;
+        return Instances.Remember(record);
     }
-
-    internal static void ResetForTests() => m_instance = null;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Progression;
 
@@ -10,8 +10,6 @@ namespace Zestora.Progression;
 /// done missions and each paid row switches to its replacement.</summary>
 public sealed partial class QuestView : Behaviour
 {
-    static QuestView? m_instance;
-
     /// <summary>The mission list popup.</summary>
     public PopupView? questsPopup;
     /// <summary>The badge on the missions button.</summary>
@@ -24,14 +22,7 @@ public sealed partial class QuestView : Behaviour
     public GameObject? noMoreQuests;
 
     /// <summary>The view of the current screen, or null.</summary>
-    public static QuestView? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<QuestView>(includeInactive: true);
-            return m_instance;
-        }
-    }
+    public static QuestView? Instance => Instances.Find<QuestView>(includeInactive: true);
 
     /// <summary>The badge number; the badge shows only above 0.</summary>
     public int Notifications
@@ -57,7 +48,7 @@ public sealed partial class QuestView : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>A new mission was drawn: counted on the badge while the list is closed.</summary>

@@ -1,5 +1,5 @@
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
@@ -9,7 +9,7 @@ namespace Zestora.Services;
 public partial class AdsController : Behaviour, IDisableAdsListener
 {
     /// <summary>The running controller, or null when none exists.</summary>
-    public static AdsController? Instance { get; private set; }
+    public static AdsController? Instance => Instances.Peek<AdsController>();
 
     public AdsGlobalConfig globalConfig = new();
     public RewardedAdsConfig rewardedConfig = new();
@@ -36,7 +36,7 @@ public partial class AdsController : Behaviour, IDisableAdsListener
     /// one is returned instead.</summary>
     public static AdsController Create(IAdService? service = null)
     {
-        if (Object.IsAlive(Instance)) return Instance!;
+        if (Instance is { } running) return running;
         var go = new GameObject("AdsController");
         var c = go.AddComponent<AdsController>();
         c.globalConfig.initializeOnStart = true;
@@ -49,27 +49,26 @@ public partial class AdsController : Behaviour, IDisableAdsListener
 
     protected override void Awake()
     {
-        if (Object.IsAlive(Instance) && !ReferenceEquals(Instance, this))
+        if (!Instances.RememberFirst(this))
         {
             Log.Debug("ads: a second ad controller removes itself");
             Destroy(gameObject);
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
         if (AdsStaticData.AdsDisabled) isEnabled = false;
     }
 
     protected override void Start()
     {
-        if (!ReferenceEquals(Instance, this)) return;
+        if (!Instances.Is(this)) return;
         if (globalConfig.initializeOnStart) Initialize();
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(Instance, this)) return;
-        Instance = null;
+        if (!Instances.Is(this)) return;
+        Instances.Forget(this);
         AdsStaticData.RemoveDisableAdsListener(this);
         if (IsShowing) SetShowingState(false);
     }

@@ -1,3 +1,5 @@
+using Zestora.Core;
+
 namespace Zestora.Services;
 
 /// <summary>Told once for every <see cref="AdsStaticData.DisableAds"/> call.</summary>
@@ -9,34 +11,34 @@ public interface IDisableAdsListener
 /// <summary>The run-wide "ads disabled" switch and who wants to hear about it.</summary>
 public static class AdsStaticData
 {
-    static bool _adsDisabled;
-    static readonly List<IDisableAdsListener> _disableAdsListeners = new();
+    // Kept with the run's instances: a fresh run has ads on and nobody listening.
+    sealed class Switch
+    {
+        public bool adsDisabled;
+        public readonly List<IDisableAdsListener> listeners = new();
+    }
+
+    static Switch Run => Instances.Get(() => new Switch());
 
     /// <summary>True once <see cref="DisableAds"/> ran in this process.</summary>
-    public static bool AdsDisabled => _adsDisabled;
+    public static bool AdsDisabled => Run.adsDisabled;
 
     /// <summary>Registers a listener; one already registered is not added again.</summary>
     public static void AddDisableAdsListener(IDisableAdsListener listener)
     {
-        if (listener == null || _disableAdsListeners.Contains(listener)) return;
-        _disableAdsListeners.Add(listener);
+        var listeners = Run.listeners;
+        if (listener == null || listeners.Contains(listener)) return;
+        listeners.Add(listener);
     }
 
     /// <summary>Forgets a listener; one that is not registered is ignored.</summary>
-    public static void RemoveDisableAdsListener(IDisableAdsListener listener) => _disableAdsListeners.Remove(listener);
+    public static void RemoveDisableAdsListener(IDisableAdsListener listener) => Run.listeners.Remove(listener);
 
     /// <summary>Switches ads off and tells every listener, in registration order (again on every call).</summary>
     public static void DisableAds()
     {
-        _adsDisabled = true;
+        Run.adsDisabled = true;
         // A listener may unregister itself while being told.
-        foreach (var l in _disableAdsListeners.ToArray()) l.OnAdsDisabled();
-    }
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests()
-    {
-        _adsDisabled = false;
-        _disableAdsListeners.Clear();
+        foreach (var l in Run.listeners.ToArray()) l.OnAdsDisabled();
     }
 }

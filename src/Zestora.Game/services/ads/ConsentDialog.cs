@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
@@ -15,7 +16,7 @@ public sealed class ConsentDialog : Zestora.Shell.EscapeBehaviour
     bool done;
 
     /// <summary>The dialog on screen, or null.</summary>
-    public static ConsentDialog? Current { get; private set; }
+    public static ConsentDialog? Current => Instances.Peek<ConsentDialog>();
 
     internal static ConsentDialog Open(Action<bool> answered)
     {
@@ -26,7 +27,7 @@ public sealed class ConsentDialog : Zestora.Shell.EscapeBehaviour
         d.escapeReaction = EscapeReaction.None;
         d.answered = answered;
         d.Build(canvas.rectTransform);
-        Current = d;
+        Instances.Remember(d);
         KeyOwner = d;
         return d;
     }
@@ -36,7 +37,7 @@ public sealed class ConsentDialog : Zestora.Shell.EscapeBehaviour
     {
         if (done) return;
         done = true;
-        if (ReferenceEquals(Current, this)) Current = null;
+        Instances.Forget(this);
         if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
         if (group != null) group.interactable = false;
         group?.FadeTo(0f, 0.2f).SetRealtime().SetTarget(this).OnComplete(() => Destroy(gameObject));
@@ -81,7 +82,7 @@ public sealed class ConsentDialog : Zestora.Shell.EscapeBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        Instances.Forget(this);
         if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
         base.OnDestroy();
     }

@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Services;
@@ -5,16 +6,14 @@ namespace Zestora.Services;
 /// <summary>Runs the local ad service's delayed work on real time, from a hidden object kept across scenes.</summary>
 internal sealed class LocalAdDriver : Behaviour
 {
-    static LocalAdDriver? current;
     readonly List<(float at, Action action)> queue = new();
 
     public static LocalAdDriver Get()
     {
-        if (Zestora.Engine.Object.IsAlive(current) && current!.gameObject.scene != null) return current;
+        if (Instances.Peek<LocalAdDriver>() is { } running && running.gameObject.scene != null) return running;
         var go = new GameObject("Local Ad Service") { hidden = true };
         Zestora.Engine.Object.DontDestroyOnLoad(go);
-        current = go.AddComponent<LocalAdDriver>();
-        return current;
+        return Instances.Remember(go.AddComponent<LocalAdDriver>());
     }
 
     /// <summary>Runs an action after real seconds; 0 runs it on the next frame, never inside the caller.</summary>
@@ -40,6 +39,6 @@ internal sealed class LocalAdDriver : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        Instances.Forget(this);
     }
 }

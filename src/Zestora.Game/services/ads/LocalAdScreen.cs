@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 using Object = Zestora.Engine.Object;
@@ -23,7 +24,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
     static readonly Color Muted = new(0.55f, 0.4f, 0.3f);
 
     /// <summary>The ad on screen, or null.</summary>
-    public static LocalAdScreen? Current { get; private set; }
+    public static LocalAdScreen? Current => Instances.Peek<LocalAdScreen>();
 
     Settings settings = null!;
     FullScreenAdEvents events = null!;
@@ -57,7 +58,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
         screen.settings = settings;
         screen.events = events;
         screen.Build(canvas.rectTransform);
-        Current = screen;
+        Instances.Remember(screen);
         screen.Refresh();
         events.Opened?.Invoke();
         return screen;
@@ -68,7 +69,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
     {
         if (closed || !CanClose) return;
         closed = true;
-        if (ReferenceEquals(Current, this)) Current = null;
+        Instances.Forget(this);
         Destroy(gameObject);
         events.Closed?.Invoke();
     }
@@ -182,7 +183,7 @@ public sealed class LocalAdScreen : EscapeBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        Instances.Forget(this);
         // Kept until the object goes, so a press in the frame the ad closed by itself is still the ad's.
         if (ReferenceEquals(KeyOwner, this)) KeyOwner = null;
     }

@@ -1,6 +1,6 @@
 using System.Collections;
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
@@ -11,8 +11,6 @@ public class DeviceCameraManager : Behaviour
 {
     public const string CAMERA_PERMISSION = "android.permission.CAMERA";
     const int MinPictureSize = 100;
-
-    static DeviceCameraManager? instance;
 
     public RawImage? rawImage;
     public AspectRatioFitter? aspectRatioFitter;
@@ -30,14 +28,7 @@ public class DeviceCameraManager : Behaviour
     bool isPlaying;
 
     /// <summary>The scene's manager, found on first use.</summary>
-    public static DeviceCameraManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<DeviceCameraManager>(includeInactive: true);
-            return instance;
-        }
-    }
+    public static DeviceCameraManager? Instance => Instances.Find<DeviceCameraManager>(includeInactive: true);
 
     /// <summary>Whether the settings asked for the backdrop; false when never set; kept for this run only.</summary>
     public bool? IsAllowedBySettings { get; private set; }
@@ -79,7 +70,7 @@ public class DeviceCameraManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     // The desktop has no focus events of its own: pausing is losing focus.

@@ -11,8 +11,6 @@ public sealed class InternetConnectionMonitor : Behaviour, IInternetConnectionMo
 {
     const string LOG_PREFIX = "[Internet] ";
 
-    static InternetConnectionMonitor? _instance;
-
     public InternetConnectionMonitorConfig config = InternetConnectionMonitorConfig.Load();
     /// <summary>How the machine is connected.</summary>
     public INetworkReachability reachability = new DesktopNetworkReachability();
@@ -26,39 +24,30 @@ public sealed class InternetConnectionMonitor : Behaviour, IInternetConnectionMo
     ConnectionState monitorResult = ConnectionState.Disconnected;
 
     /// <summary>The monitor among the loaded objects, else a new one on an object of its own.</summary>
-    public static InternetConnectionMonitor Instance
-    {
-        get
-        {
-            if (Object.IsAlive(_instance)) return _instance!;
-            _instance = Object.FindObjectOfType<InternetConnectionMonitor>()
-                        ?? new GameObject(nameof(InternetConnectionMonitor)).AddComponent<InternetConnectionMonitor>();
-            return _instance;
-        }
-    }
+    public static InternetConnectionMonitor Instance => Instances.Find<InternetConnectionMonitor>()
+        ?? Instances.Remember(new GameObject(nameof(InternetConnectionMonitor)).AddComponent<InternetConnectionMonitor>());
 
     public ConnectionState ConnectionState => _connectionState;
 
     protected override void Awake()
     {
-        if (Object.IsAlive(_instance) && !ReferenceEquals(_instance, this))
+        if (!Instances.RememberFirst(this))
         {
             Object.Destroy(gameObject);
             return;
         }
-        _instance = this;
         gameObject.KeepAcrossScenes(preventCopiesWithSameName: false);
     }
 
     // Started on the first frame, so a builder can set the configuration after adding the monitor.
     protected override void Start()
     {
-        if (ReferenceEquals(_instance, this) && config.useInternetConnectionMonitoring) StartRoutine(Monitor());
+        if (Instances.Is(this) && config.useInternetConnectionMonitoring) StartRoutine(Monitor());
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Adds an observer once; observers are told in the order they subscribed.</summary>

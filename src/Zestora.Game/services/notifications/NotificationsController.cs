@@ -1,6 +1,6 @@
 using KTools;
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
@@ -9,8 +9,6 @@ public class NotificationsController : Behaviour
 {
     public const string CHANNEL_ID = "Zestora";
     const float CheckEverySec = 1f;
-
-    static NotificationsController? instance;
 
     /// <summary>Local time; tests replace it.</summary>
     public static Func<DateTime> Now = () => DateTime.Now;
@@ -22,14 +20,7 @@ public class NotificationsController : Behaviour
     bool channelRegistered;
 
     /// <summary>The scene's controller, found on first use.</summary>
-    public static NotificationsController? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<NotificationsController>(includeInactive: true);
-            return instance;
-        }
-    }
+    public static NotificationsController? Instance => Instances.Find<NotificationsController>(includeInactive: true);
 
     INotificationService Service
     {
@@ -64,7 +55,7 @@ public class NotificationsController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Replaces everything planned by one daily reminder first due at <paramref name="expectedBonusTime"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
 using Object = Zestora.Engine.Object;
@@ -23,14 +24,8 @@ public sealed class PrivacyPage
     /// <summary>The scrolling box the text is in.</summary>
     public ScrollRect Scroll { get; }
 
-    static PrivacyPage? current;
-
     /// <summary>The page on screen, or null.</summary>
-    public static PrivacyPage? Current
-    {
-        get => current != null && Object.IsAlive(current.View) ? current : null;
-        private set => current = value;
-    }
+    public static PrivacyPage? Current => Instances.Peek<PrivacyPage>() is { } page && Object.IsAlive(page.View) ? page : null;
 
     PrivacyPage(PopupView view, IReadOnlyList<Text> blocks, RectTransform content, ScrollRect scroll)
     {
@@ -91,10 +86,10 @@ public sealed class PrivacyPage
         // On the animation: the view's own after-hide callback is replaced by every Hide call.
         view.animation!.OnAfterHide += () =>
         {
-            if (ReferenceEquals(current, page)) current = null;
+            Instances.Forget(page);
             Object.Destroy(canvas.gameObject);
         };
-        Current = page;
+        Instances.Remember(page);
         view.Show();
         return page;
     }

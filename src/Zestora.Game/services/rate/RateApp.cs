@@ -2,7 +2,6 @@ using System.Collections;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
@@ -12,8 +11,6 @@ public class RateApp : Behaviour
 {
     /// <summary>True while the prompt may still be shown.</summary>
     public const string PREFS_REMIND_TO_RATE = "remindToRate";
-
-    static RateApp? instance;
 
     public PopupYesNo? popup;
     /// <summary>Seconds before the first prompt may be shown.</summary>
@@ -30,14 +27,7 @@ public class RateApp : Behaviour
     ReviewInfo? reviewInfo;
 
     /// <summary>The scene's rate prompt, found on first use.</summary>
-    public static RateApp? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<RateApp>(includeInactive: true);
-            return instance;
-        }
-    }
+    public static RateApp? Instance => Instances.Find<RateApp>(includeInactive: true);
 
     /// <summary>Whether the prompt may still be shown; stored at once and switching the per-frame countdown.</summary>
     public bool IsActive
@@ -68,7 +58,7 @@ public class RateApp : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Prompts for a review when the delay is over and the player was never asked.</summary>

@@ -8,10 +8,9 @@ namespace Zestora.Services;
 /// pages open as in-game popups. Answers come at once.</summary>
 public sealed class LocalSocialService : ISocialService
 {
-    static LocalSocialService? shared;
-    static string? sharedRoot;
-
     readonly string userName;
+    // The data folder the shared service was made over.
+    string? sharedRoot;
     SocialProfile? profile;
     bool authenticated;
 
@@ -21,7 +20,8 @@ public sealed class LocalSocialService : ISocialService
         get
         {
             var root = PlayerState.Folder.ToString();
-            if (shared == null || sharedRoot != root) { shared = new LocalSocialService(); sharedRoot = root; }
+            var shared = Instances.Peek<LocalSocialService>();
+            if (shared == null || shared.sharedRoot != root) shared = Instances.Remember(new LocalSocialService { sharedRoot = root });
             return shared;
         }
     }

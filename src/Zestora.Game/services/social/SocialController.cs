@@ -1,25 +1,16 @@
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Services;
 
 /// <summary>The scene's access point to the social service.</summary>
 public class SocialController : Behaviour
 {
-    static SocialController? instance;
-
     public SocialAndroid? socialAndroid;
     public SocialIos? socialIos;
 
     /// <summary>The scene's controller, found on first use; null when the scene has none.</summary>
-    public static SocialController? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<SocialController>();
-            return instance;
-        }
-    }
+    public static SocialController? Instance => Instances.Find<SocialController>();
 
     /// <summary>The service of this platform.</summary>
     public ISocial PlatformSpecific => socialAndroid ??= GetComponent<SocialAndroid>() ?? gameObject.AddComponent<SocialAndroid>();
@@ -38,6 +29,6 @@ public class SocialController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 }

@@ -1,6 +1,5 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Shell;
 
@@ -13,8 +12,6 @@ public sealed class AudioManager : Behaviour
     public const string MUTE_MUSIC_KEY = "Mute_Music";
     public const string AUTO_OBJECT_NAME = "Auto_AudioManager";
     public const string CHANNEL_NAME = "Auto_AudioSource";
-
-    static AudioManager? _instance;
 
     /// <summary>The music channels, made on demand and never destroyed.</summary>
     public readonly List<AudioSource> musicSources = new();
@@ -29,26 +26,18 @@ public sealed class AudioManager : Behaviour
 
     /// <summary>The manager among the loaded objects, else a new one on an object of its own.</summary>
     public static AudioManager Instance
-    {
-        get
-        {
-            if (Object.IsAlive(_instance)) return _instance!;
-            _instance = Object.FindObjectOfType<AudioManager>()
-                        ?? new GameObject(AUTO_OBJECT_NAME).AddComponent<AudioManager>();
-            return _instance;
-        }
-    }
+        => Instances.Find<AudioManager>() ?? Instances.Remember(new GameObject(AUTO_OBJECT_NAME).AddComponent<AudioManager>());
 
     protected override void Awake()
     {
         // A scene entered again may bring its own manager object: the kept one wins.
         if (!gameObject.KeepAcrossScenes(preventCopiesWithSameName: true)) return;
-        _instance ??= this;
+        Instances.RememberFirst(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Sounds muted; read once from "Mute_Sounds", stored on every change.</summary>

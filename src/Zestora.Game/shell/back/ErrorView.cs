@@ -1,5 +1,5 @@
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Shell;
 
@@ -10,17 +10,8 @@ public sealed class ErrorView : Behaviour
     public GameObject? viewParent;
     public Text? errorType, errorSource, errorMessage, errorStackTrace;
 
-    static ErrorView? instance;
-
     /// <summary>The scene's error view, found when first needed; null when the scene has none.</summary>
-    public static ErrorView? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<ErrorView>(includeInactive: true);
-            return instance;
-        }
-    }
+    public static ErrorView? Instance => Instances.Find<ErrorView>(includeInactive: true);
 
     /// <summary>Fills the texts from the exception and shows the panel.</summary>
     public void Show(Exception exception)
@@ -48,6 +39,6 @@ public sealed class ErrorView : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestora.Core;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
@@ -12,7 +13,6 @@ public sealed class ToastMessage : Behaviour
     public const string ObjectName = "Auto_ToastMessage";
     const int SortingOrder = 900;
 
-    static ToastMessage? instance;
     CustomToast? sceneToast;
     CustomToast? nativeToast;
 
@@ -20,14 +20,7 @@ public sealed class ToastMessage : Behaviour
     public string? NativeText { get; private set; }
 
     /// <summary>The live instance, created (and kept across scenes) when there is none.</summary>
-    public static ToastMessage Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<ToastMessage>() ?? Create();
-            return instance!;
-        }
-    }
+    public static ToastMessage Instance => Instances.Find<ToastMessage>() ?? Instances.Remember(Create());
 
     static ToastMessage Create()
     {
@@ -70,6 +63,6 @@ public sealed class ToastMessage : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 }

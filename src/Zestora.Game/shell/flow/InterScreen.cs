@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Shell;
 
@@ -17,23 +16,15 @@ public sealed class InterScreen : Behaviour
     /// <summary>True while a fade-in runs or holds the screen covered.</summary>
     public bool fadingScreen;
 
-    static InterScreen? instance;
     bool subscribed;
 
     /// <summary>The fade overlay among the loaded objects, or null.</summary>
-    public static InterScreen? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(instance)) instance = FindObjectOfType<InterScreen>();
-            return instance;
-        }
-    }
+    public static InterScreen? Instance => Instances.Find<InterScreen>();
 
     // Each screen brings an overlay so it can be started on its own; the first one is kept for the run.
     protected override void Awake()
     {
-        if (gameObject.KeepAcrossScenes(preventCopiesWithSameName: true)) instance ??= this;
+        if (gameObject.KeepAcrossScenes(preventCopiesWithSameName: true)) Instances.RememberFirst(this);
     }
 
     protected override void Start()
@@ -48,7 +39,7 @@ public sealed class InterScreen : Behaviour
     protected override void OnDestroy()
     {
         if (subscribed && World.Current != null) SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Forget(this);
     }
 
     /// <summary>Fades the cover in and calls <paramref name="onFade"/> when the screen is covered. A request

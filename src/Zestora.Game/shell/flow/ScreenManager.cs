@@ -1,6 +1,6 @@
 using System.Collections;
+using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace Zestora.Shell;
 
@@ -22,19 +22,11 @@ public abstract class ScreenManager : EscapeBehaviour
     public bool fadeComplete;
 
     Scene? m_thisScene;
-    static ScreenManager? m_instance;
     static Dictionary<int, SceneLoadOperation>? m_hashLoading;
     static World? loadingWorld;
 
     /// <summary>The first screen manager in the loaded scenes.</summary>
-    public static ScreenManager? Instance
-    {
-        get
-        {
-            if (!Object.IsAlive(m_instance)) m_instance = FindObjectOfType<ScreenManager>();
-            return m_instance;
-        }
-    }
+    public static ScreenManager? Instance => Instances.Find<ScreenManager>();
 
     /// <summary>The preloading table: build index → running load. One per world, made on first use.</summary>
     public static Dictionary<int, SceneLoadOperation> Preloads
@@ -113,7 +105,7 @@ public abstract class ScreenManager : EscapeBehaviour
     {
         overlay?.Fade(() =>
         {
-            FindObjectOfType<AudioManager>()?.StopSounds();
+            Instances.Find<AudioManager>()?.StopSounds();
             OnFadeScreen?.Invoke();
             fadeComplete = true;
         });
@@ -138,6 +130,6 @@ public abstract class ScreenManager : EscapeBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        Instances.Forget(this);
     }
 }

@@ -1,6 +1,5 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Object = Zestora.Engine.Object;
 
 namespace KTools;
 
@@ -9,28 +8,23 @@ public sealed class KLocalizationManager : KTextSource
 {
     public const string AUTO_OBJECT_NAME = "Auto_KLocalizationManager";
 
-    static KLocalizationManager? _instance;
-
     /// <summary>The manager among the loaded objects, else a new one over the "Localization" table, loaded at once.</summary>
     public static KLocalizationManager Instance
+        => Instances.Find<KLocalizationManager>(includeInactive: true) ?? Instances.Remember(Make());
+
+    static KLocalizationManager Make()
     {
-        get
-        {
-            if (Object.IsAlive(_instance)) return _instance!;
-            _instance = Object.FindObjectOfType<KLocalizationManager>(includeInactive: true);
-            if (_instance != null) return _instance;
-            var go = new GameObject(AUTO_OBJECT_NAME);
-            go.KeepAcrossScenes(preventCopiesWithSameName: false);
-            _instance = go.AddComponent<KLocalizationManager>();
-            _instance.resource = "Localization";
-            _instance.runtimeLanguageDefinition = true;
-            _instance.Init();
-            return _instance;
-        }
+        var go = new GameObject(AUTO_OBJECT_NAME);
+        go.KeepAcrossScenes(preventCopiesWithSameName: false);
+        var made = go.AddComponent<KLocalizationManager>();
+        made.resource = "Localization";
+        made.runtimeLanguageDefinition = true;
+        made.Init();
+        return made;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        Instances.Forget(this);
     }
 }

@@ -1,3 +1,4 @@
+using Zestora.Core;
 using Zestora.Engine;
 
 namespace Zestora.Shell;
@@ -16,10 +17,8 @@ public sealed class MiscPopup : Behaviour
 
     public CaseSetup[] caseSettings = Array.Empty<CaseSetup>();
 
-    static MiscPopup? instance;
-
     /// <summary>The scene's misc popup, found on first use; null when the scene has none.</summary>
-    public static MiscPopup? Instance => instance != null ? instance : instance = FindObjectOfType<MiscPopup>(includeInactive: true);
+    public static MiscPopup? Instance => Instances.Find<MiscPopup>(includeInactive: true);
 
     /// <summary>Shows the popup of a case with its message values: yes hides it and then runs
     /// <paramref name="onSuccess"/>, no just hides it.</summary>
@@ -35,4 +34,6 @@ public sealed class MiscPopup : Behaviour
         popup.Show(msgReplacementValues);
         popup.DefineOptions(() => { popup.Hide(); onSuccess?.Invoke(); }, () => popup.Hide());
     }
+
+    protected override void OnDestroy() => Instances.Forget(this);
 }
