@@ -44,9 +44,6 @@ public abstract class RewardRig : IDisposable
     {
         host.Dispose();
         Instances.ResetAll();
-        GameStaticData.ResetForTests();
-        IngredientData.ResetForTests();
-        StickerData.ResetForTests();
         analytics = new FakeAnalytics();
         StartRun();
     }
