@@ -20,11 +20,9 @@ public static partial class PlayScene
     const int BackdropOrder = -100, LiquidOrder = 5, PiecesOrder = 10, GlassOrder = 20, CanvasOrder = 30;
     const string DefaultGlass = "highball";
     static readonly Color Backdrop = new(0.33f, 0.2f, 0.15f);
-    const string CurrentCocktailKey = "CurrentCocktailId";
 
     public static void Build(Scene scene)
     {
-        ChooseCocktail();
         var cam = BuildCamera();
         var backdrop = BuildBackdrop(cam);
         // Made before the liquid's first frame, which looks the camera backdrop up once.
@@ -72,16 +70,6 @@ public static partial class PlayScene
         controller.rotor = rotor;
         controller.liquid = liquid;
         controller.hint = hint;
-    }
-
-    /// <summary>The cocktail to pour: the one the selection left in "CurrentCocktailId", else the first free one.</summary>
-    static void ChooseCocktail()
-    {
-        if (GameStaticData.Get<int?>(CurrentCocktailKey, null) != null) return;
-        var data = CocktailData.Instance;
-        var free = data.GetCocktailByType(CocktailData.CocktailType.Free);
-        if (free == null) { Log.Warning("no free cocktail in the catalogue: the liquid picks one"); return; }
-        GameStaticData.Set(CurrentCocktailKey, free.ID);
     }
 
     static Camera BuildCamera()

@@ -93,6 +93,7 @@ public static class UiGen
         Png.Make("UI/Conveyor/conveyor.png", 512, 160, c => GameArt.Conveyor(c, 512, 160));
         Png.Make("UI/Title/island.png", TitleArt.IslandW, TitleArt.IslandH, TitleArt.Island);
         Png.Make("UI/Title/umbrella.png", 400, 460, c => TitleArt.Umbrella(c, 400));
+        Png.Make("UI/Title/umbrella_shadow.png", 320, 96, c => TitleArt.UmbrellaShadow(c, 320, 96));
         for (int v = 0; v < 3; v++) { int vv = v; Png.Make($"UI/Title/leaves_{v + 1}.png", 600, 600, c => TitleArt.Leaves(c, vv)); }
 
         Json.Write("UI/slices.json", new { note = "nine-slice borders in pixels: left, top, right, bottom", slices = Slices });

@@ -147,15 +147,17 @@ public sealed partial class LiquidManager : Behaviour, IToolLiquid
         ConnectCameraBackdrop();
     }
 
-    /// <summary>The cocktail named by "CurrentCocktailId"; the first available one when that is unknown.</summary>
+    /// <summary>The cocktail the selection confirmed ("CurrentCocktailId"); the first free one when none was
+    /// (the game started on this screen), or the first available one.</summary>
     static CocktailData.Unit? CurrentCocktail()
     {
         var data = CocktailData.Instance;
-        int id = GameStaticData.Get("CurrentCocktailId", 0);
+        int id = GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1);
         var unit = data.GetCocktailById(id);
         if (unit != null) return unit;
-        var fallback = data.GetAvailableUnitsIds().Select(data.GetCocktailById).FirstOrDefault(u => u != null);
-        Log.Warning($"liquid: no cocktail {id}; pouring {fallback?.ToString() ?? "nothing"} instead");
+        var fallback = data.GetCocktailByType(CocktailData.CocktailType.Free)
+                       ?? data.GetAvailableUnitsIds().Select(data.GetCocktailById).FirstOrDefault(u => u != null);
+        if (id >= 0) Log.Warning($"liquid: no cocktail {id}; pouring {fallback?.ToString() ?? "nothing"} instead");
         return fallback;
     }
 

@@ -2,6 +2,7 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Shell;
 
 namespace Zestora.Bar;
 

@@ -140,4 +140,17 @@ public static class ScreenCanvas
         AddShadow(label, new Color(0.05f, 0.2f, 0.05f, 0.55f), new Vector2(0, -4));
         return button;
     }
+
+    /// <summary>A round UI kit button ("Buttons/button_round_blue") with an icon in its middle, filling
+    /// <paramref name="root"/>.</summary>
+    public static Button RoundButton(RectTransform root, string name, string picture, string icon)
+    {
+        var img = Picture(root, name, picture, new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
+        img.raycastTarget = true;
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var s = root.sizeDelta.X * 0.55f;
+        Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(s, s));
+        return button;
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>Reveals its image progressively in one of four directions, with a mirrored copy of the picture
 /// sliding in behind the edge of the fill. Draws the selection screen's labels, the sticker on the glass and

@@ -2,7 +2,7 @@ using System.Collections;
 using Zestora.Catalogue;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>Shows one cocktail of the catalogue: an authored one by its picture, a player-made one as a
 /// tinted glass drawing or as the player's own picture, each with its decoration icons.</summary>
