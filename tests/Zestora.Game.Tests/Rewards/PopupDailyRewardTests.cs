@@ -220,4 +220,24 @@ public class PopupDailyRewardTests : RewardRig
         Assert.False(p.wideLayout);
         Assert.Equal(2, Heights().Length);
     }
+
+    [Fact]
+    public void Asked_to_open_behind_a_dialog_that_owns_the_keys_the_calendar_waits_until_it_is_answered()
+    {
+        Manager();
+        var consent = new GameObject("Consent").AddComponent<PopupAnimation>();
+        EscapeBehaviour.KeyOwner = consent;
+        var p = PopupDailyReward.Show(canvas);
+        PopupDailyReward.Show(canvas);
+        RunSeconds(1f);
+        Assert.False(Shown(p));
+        EscapeBehaviour.KeyOwner = null;
+        RunSeconds(1.5f);
+        Assert.True(p.IsOnTop);
+        Assert.True(p.btnYes!.interactable);
+        Press(Key.Escape);
+        RunSeconds(0.5f);
+        Assert.False(Shown(p));
+        Assert.Equal(CoinsForDay1, Coins);
+    }
 }

@@ -67,14 +67,35 @@ public sealed partial class PopupDailyReward : PopupYesNo
 
     /// <summary>Opens the calendar of the run's reward manager under a canvas (built there on first use); both
     /// answers claim.</summary>
+    /// <remarks>While a dialog over everything owns the keys (the consent, an ad) the calendar waits for it to
+    /// be answered, so it never opens unseen behind one.</remarks>
     public static PopupDailyReward Show(Canvas canvas)
     {
         var popup = FindOrBuild(canvas.transform);
-        var manager = DailyRewardManager.Instance;
-        popup.DefineDay(manager.HighlightedDay, () => manager.RewardStatus);
-        popup.DefineOptions(popup.HidePopup, popup.HidePopup);
-        popup.Show();
+        if (EscapeBehaviour.KeyOwner == null) popup.Open();
+        else if (canvas.gameObject.GetComponent<OpenWhenKeysAreFree>() == null)
+            canvas.gameObject.AddComponent<OpenWhenKeysAreFree>().popup = popup;
         return popup;
+    }
+
+    void Open()
+    {
+        var manager = DailyRewardManager.Instance;
+        DefineDay(manager.HighlightedDay, () => manager.RewardStatus);
+        DefineOptions(HidePopup, HidePopup);
+        Show();
+    }
+
+    sealed class OpenWhenKeysAreFree : Behaviour
+    {
+        public PopupDailyReward? popup;
+
+        protected override void Update()
+        {
+            if (EscapeBehaviour.KeyOwner != null) return;
+            if (Zestora.Engine.Object.IsAlive(popup)) popup!.Open();
+            Destroy(this);
+        }
     }
 
     /// <summary>Claims what is claimable and closes.</summary>
