@@ -53,6 +53,7 @@ public sealed partial class PopupDailyQuest
         var special = Special(panel, -specialTop - SpecialH / 2, out var markers);
         view._showUnlockCocktail = special.gameObject;
         view._completeToDailyQuestCocktail = markers;
+        (view.fullHeight, view.specialRowSpace) = (height, SpecialH + Gap);
         view.delayedGroups.Add(new Group { elements = { special } });
 
         float bw = (Width - 2 * PopupBuilder.Padding - 50) / 2, bx = bw / 2 + 25;
