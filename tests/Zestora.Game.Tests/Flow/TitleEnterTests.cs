@@ -41,6 +41,12 @@ public sealed class TitleEnterTests : IDisposable
         Assert.Null(ConsentDialog.Current);
         Assert.Equal(GameScenes.Start, Active());
 
+        // Once the consent is answered the reward calendar opens by itself: Enter claims day 1 and closes it.
+        Assert.True(host.RunUntil(() => Engine.Object.FindObjectOfType<Zestora.Progression.PopupDailyReward>()?.IsActive == true, 180), "no reward calendar");
+        host.ManualInput.Tap(Key.Enter);
+        host.RunSeconds(1f);
+        Assert.Equal(2, Zestora.Progression.DailyRewardManager.REWARD_DAY);
+
         var tweens = Engine.Object.FindObjectOfType<StartScreenTweens>()!;
         host.ManualInput.Tap(Key.Enter);
         Assert.True(host.RunUntil(() => tweens.isSelectScreenActive, 60), "Enter did not press Play");
