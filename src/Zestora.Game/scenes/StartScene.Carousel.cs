@@ -91,7 +91,7 @@ public static partial class StartScene
         var edge = title.gameObject.AddComponent<Outline>();
         (edge.effectColor, edge.effectDistance) = (new Color(0.3f, 0.08f, 0.25f, 0.5f), new Vector2(2f, 2f));
         caption.nameText = title;
-        var lockBadge = ScreenCanvas.Picture(rt, "Lock", "lock", Centre, new Vector2(ViewSize / 2 - 90, ViewSize / 2 - 90), new Vector2(130, 130));
+        var lockBadge = ScreenCanvas.Picture(rt, "Lock", "lock", Centre, new Vector2(ViewSize / 2 - 110, -ViewSize / 2 + 130), new Vector2(130, 130));
         lockBadge.gameObject.SetActive(false);
         caption.lockBadge = lockBadge.gameObject;
         return view;

@@ -15,7 +15,7 @@ public static partial class StartScene
         (CocktailCategoryEnum.Milk, "milk"), (CocktailCategoryEnum.Best, "best"), (CocktailCategoryEnum.Custom, "custom"),
     };
     static readonly Vector2 MainButtonSize = new(620, 200);
-    const float MainButtonY = 470f, TabsY = -330f;
+    const float MainButtonY = 470f, TabsY = -330f, SideButtonX = 420f;
 
     /// <summary>The selection panel: the back button and the coins at the top, the category tabs under them,
     /// the carousel in the middle and, along the foot, the daily quests, the main button and the mini-games.
@@ -42,11 +42,12 @@ public static partial class StartScene
         BuildCarousel(panel, cocktails);
         BuildMainButtons(panel, cocktails, manager);
 
-        var bottomLeft = Vector2.Zero;
-        var quests = ScreenCanvas.Box(panel, "Root Quests", bottomLeft, new Vector2(120, MainButtonY), new Vector2(CornerButton, CornerButton));
+        // Either side of the main button, in any window shape.
+        var bottom = new Vector2(0.5f, 0f);
+        var quests = ScreenCanvas.Box(panel, "Root Quests", bottom, new Vector2(-SideButtonX, MainButtonY), new Vector2(CornerButton, CornerButton));
         tweens.dailyQuestSelectButton = ScreenCanvas.RoundButton(quests, "Daily Quests Button", "Buttons/button_round_orange", "Icons/quests");
         tweens.dailyQuestSelectButton.onClick.AddListener(() => StartScreenPopupManager.Instance?.OpenDailyQuests());
-        var games = ScreenCanvas.Box(panel, "Root Mini Games", new Vector2(1, 0), new Vector2(-120, MainButtonY), new Vector2(CornerButton, CornerButton));
+        var games = ScreenCanvas.Box(panel, "Root Mini Games", bottom, new Vector2(SideButtonX, MainButtonY), new Vector2(CornerButton, CornerButton));
         tweens.miniGameSelectButton = ScreenCanvas.RoundButton(games, "Mini Games Button", "Buttons/button_round_purple", "Icons/games");
         tweens.miniGameSelectButton.onClick.AddListener(manager.ToMiniGame);
 

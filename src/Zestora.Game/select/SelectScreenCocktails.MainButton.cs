@@ -85,6 +85,8 @@ public sealed partial class SelectScreenCocktails
             if (b != button && b.interactable) FadeOut(b);
         currentMainButton = button;
         if (button == null || unit == null) return;
+        // An unlock takes the lock off the picture too.
+        if (currView != null && currView.gameObject.activeSelf) currView.GetComponent<CocktailCaption>()?.Show(unit);
         if (button == mainButtonUnlockForCoins && coinsPriceText != null)
             coinsPriceText.text = unit.costUnlock.ToString(CultureInfo.InvariantCulture);
         MainButtonReset(button, needOffset: true);

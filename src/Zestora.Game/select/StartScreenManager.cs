@@ -67,7 +67,7 @@ public sealed partial class StartScreenManager : ScreenManager
         // Back from the creator with a new cocktail, or from the play screen: the selection, where the player was.
         if (GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1) > 0) EnterSelectFromElsewhere(checkPopups: false);
         else if (GameStaticData.Get(GameStaticData.CURRENT_COCKTAIL_ID, -1) >= 0) EnterSelectFromElsewhere(checkPopups: true);
-        else OfferDailyReward();
+        else StartRoutine(OfferDailyReward());
         // The play screen is where the selection leads: load it while the player looks around, between the
         // panels' animations (a drink confirmed before then loads it on the way).
         yield return Wait.Until(() => leaving || Tweens == null || Tweens.IsSettled);
@@ -83,10 +83,13 @@ public sealed partial class StartScreenManager : ScreenManager
     /// <summary>Where the screen's own popups open (the daily reward calendar).</summary>
     public Canvas? popupCanvas;
 
-    // The reward calendar opens by itself on the first visit of a run while a reward is claimable.
-    void OfferDailyReward()
+    // The reward calendar opens by itself on the first visit of a run while a reward is claimable, once the
+    // title's intro has played (and only if the player is still on the title).
+    IEnumerator OfferDailyReward()
     {
-        if (popupCanvas != null && DailyRewardManager.Instance.ShouldOpenOnEntry()) PopupDailyReward.Show(popupCanvas);
+        if (popupCanvas == null || !DailyRewardManager.Instance.ShouldOpenOnEntry()) yield break;
+        yield return Wait.Until(() => Tweens == null || Tweens.UmbrellaReady || !Tweens.isStartScreenActive);
+        if (!leaving && Tweens is { isStartScreenActive: true, IsChanging: false }) PopupDailyReward.Show(popupCanvas);
     }
 
     /// <summary>Plays the title's loop or the selection's; the other keeps running, silent.</summary>

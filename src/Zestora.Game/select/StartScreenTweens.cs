@@ -40,10 +40,15 @@ public sealed partial class StartScreenTweens : Behaviour
 
     public bool isStartScreenActive, isSelectScreenActive, isMiniGameScreenActive;
     bool readyToStartScreenGo, readyToPunchUmbrella;
+    int preparedFrame;
     Vector2 rootAnchorPoses;
     // Where the background rests when the device is held upright.
     Vector2 backgroundOrigin;
 
+    /// <summary>Where the background rests with the device upright.</summary>
+    public Vector2 BackgroundOrigin => backgroundOrigin;
+    /// <summary>True once the title's intro has started.</summary>
+    public bool IntroStarted => !readyToStartScreenGo;
     /// <summary>True once the title's intro has brought the umbrella in, so it may be pressed.</summary>
     public bool UmbrellaReady => readyToPunchUmbrella;
     /// <summary>How long an incoming panel's intro runs.</summary>
@@ -80,11 +85,14 @@ public sealed partial class StartScreenTweens : Behaviour
         settledAt = Time.realtimeSinceStartup + PANEL_INTRO_TIME;
         filter = new Queue<Vector3>();
         readyToStartScreenGo = true;
+        preparedFrame = Time.frameCount;
     }
 
     protected override void Update()
     {
-        if (readyToStartScreenGo)
+        // The intro plays from the frame after the one that prepared the panel, once nothing over everything
+        // (the consent dialog, an ad) hides the title.
+        if (readyToStartScreenGo && Time.frameCount > preparedFrame && EscapeBehaviour.KeyOwner == null)
         {
             readyToStartScreenGo = false;
             AnimationGoStart();

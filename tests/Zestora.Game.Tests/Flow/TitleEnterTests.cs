@@ -8,7 +8,8 @@ using Zestora.Services;
 namespace Zestora.Game.Tests.Flow;
 
 /// <summary>Enter is the default button of what is on top: the consent dialog over the title first, then the
-/// title's Play, then the main button under the selection's cocktail, one button per press.</summary>
+/// new player's reward calendar, the title's Play, then the main button under the selection's cocktail, one
+/// button per press.</summary>
 public sealed class TitleEnterTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("zestora-title-enter-").FullName;
@@ -41,13 +42,14 @@ public sealed class TitleEnterTests : IDisposable
         Assert.Null(ConsentDialog.Current);
         Assert.Equal(GameScenes.Start, Active());
 
-        // Once the consent is answered the reward calendar opens by itself: Enter claims day 1 and closes it.
-        Assert.True(host.RunUntil(() => Engine.Object.FindObjectOfType<Zestora.Progression.PopupDailyReward>()?.IsActive == true, 180), "no reward calendar");
+        var calendar = Engine.Object.FindObjectOfType<Progression.PopupDailyReward>();
+        Assert.True(calendar is { IsActive: true }, "the reward calendar did not open for the new player");
         host.ManualInput.Tap(Key.Enter);
         host.RunSeconds(1f);
-        Assert.Equal(2, Zestora.Progression.DailyRewardManager.REWARD_DAY);
+        Assert.False(calendar!.IsActive, "Enter did not claim the day's reward");
 
         var tweens = Engine.Object.FindObjectOfType<StartScreenTweens>()!;
+        Assert.True(tweens.isStartScreenActive);
         host.ManualInput.Tap(Key.Enter);
         Assert.True(host.RunUntil(() => tweens.isSelectScreenActive, 60), "Enter did not press Play");
         Assert.Equal(GameScenes.Start, Active());

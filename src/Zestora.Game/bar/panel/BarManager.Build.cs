@@ -44,17 +44,21 @@ public sealed partial class BarManager
         BuildTabs(panel, bar);
         var content = UiKit.Rect("Content", panel, Vector2.Zero, Vector2.One, new Vector2(0, -10), new Vector2(-64, -90));
 
-        bar.groupIngredients = Group(content, "Ingredients");
-        bar.ingredientLine1 = Line(bar.groupIngredients.transform, "Ices, Straws, Canapes", new Vector2(0, 0.5f), Vector2.One, IngredientTile.Y);
-        bar.ingredientLine2 = Line(bar.groupIngredients.transform, "Fruit", Vector2.Zero, new Vector2(1, 0.5f), IngredientTile.Y);
-        bar.groupGlasses = Group(content, "Glasses");
-        bar.glassLine = Line(bar.groupGlasses.transform, "Glasses", Vector2.Zero, Vector2.One, GlassTile.Y);
-        bar.groupStickers = Group(content, "Stickers");
-        bar.stickerLine = Line(bar.groupStickers.transform, "Stickers", Vector2.Zero, Vector2.One, StickerTile.Y);
-        bar.groupTools = Group(content, "Tools");
-        BuildTools(bar.groupTools.transform, bar);
-        bar.groupBackgrounds = Group(content, "Backgrounds");
-        bar.backgroundsLine = Line(bar.groupBackgrounds.transform, "Backgrounds", Vector2.Zero, Vector2.One, BackgroundTile.Y);
+        bar.tabIngredients = PanelTab.Make<IngredientTab>(content, "Ingredients");
+        bar.tabIngredients.panel = bar;
+        bar.tabIngredients.AddLine("Ices, Straws, Canapes", new Vector2(0, 0.5f), Vector2.One, IngredientTile.Y);
+        bar.tabIngredients.AddLine("Fruit", Vector2.Zero, new Vector2(1, 0.5f), IngredientTile.Y);
+        bar.tabGlasses = PanelTab.Make<GlassTab>(content, "Glasses");
+        bar.tabGlasses.panel = bar;
+        bar.tabGlasses.AddLine("Glasses", Vector2.Zero, Vector2.One, GlassTile.Y);
+        bar.tabStickers = PanelTab.Make<StickerTab>(content, "Stickers");
+        bar.tabStickers.panel = bar;
+        bar.tabStickers.AddLine("Stickers", Vector2.Zero, Vector2.One, StickerTile.Y);
+        bar.tabTools = PanelTab.Make<PanelTab>(content, "Tools");
+        BuildTools(bar.tabTools.transform, bar);
+        bar.tabBackgrounds = PanelTab.Make<BackgroundTab>(content, "Backgrounds");
+        bar.tabBackgrounds.panel = bar;
+        bar.tabBackgrounds.AddLine("Backgrounds", Vector2.Zero, Vector2.One, BackgroundTile.Y);
 
         if (stickerArea != null) BuildStickerAnchors(stickerArea, bar);
         return bar;
@@ -134,43 +138,6 @@ public sealed partial class BarManager
         img.color = new Color(1, 1, 1, iconAlpha);
         img.raycastTarget = false;
         return look.gameObject;
-    }
-
-    static CanvasGroup Group(RectTransform content, string name)
-    {
-        var rt = UiKit.Rect(name, content, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var g = rt.gameObject.AddComponent<CanvasGroup>();
-        g.alpha = 0f;
-        g.interactable = false;
-        g.blocksRaycasts = false;
-        return g;
-    }
-
-    /// <summary>A horizontally scrolling line of tiles filling the given part of its group; returns the
-    /// container the tiles go in.</summary>
-    static Transform Line(Transform group, string name, Vector2 anchorMin, Vector2 anchorMax, float tileHeight)
-    {
-        var view = UiKit.Rect(name, group, anchorMin, anchorMax, Vector2.Zero, new Vector2(0, -8));
-        var hit = view.gameObject.AddComponent<Image>();
-        hit.color = new Color(0.55f, 0.3f, 0.15f, 0.08f);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = UiKit.Rect("Items", view, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, tileHeight + 16), new Vector2(0, 0.5f));
-        var layout = content.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 22;
-        layout.padding = new RectOffset(20, 20, 8, 8);
-        layout.childAlignment = TextAnchor.MiddleLeft;
-        layout.childControlWidth = layout.childControlHeight = true;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-        var fit = content.gameObject.AddComponent<ContentSizeFitter>();
-        fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
-        scroll.scrollSensitivity = 40f;
-        return content;
     }
 
     static void BuildTools(Transform group, BarManager bar)

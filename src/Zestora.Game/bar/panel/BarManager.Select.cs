@@ -11,41 +11,21 @@ public sealed partial class BarManager
     /// <summary>Fill time of a sticker when the select sound has no clip.</summary>
     public const float FALLBACK_STICKER_FILL = 0.5f;
 
-    [NonCopied] bool quietSelection;
-
-    void AddSelection(BarItem item, AliasLockedUnit unit)
+    /// <summary>A glass chosen in its tab: remembered, loaded and shown.</summary>
+    internal void GlassChosen(GlassData.Unit glass)
     {
-        switch (unit)
-        {
-            case GlassData.Unit g: MarkGlassSelected += x => SelectGlass(item, g, x); break;
-            case StickerData.Unit s: MarkStickerSelected += x => SelectSticker(item, s, x); break;
-            case BackgroundsData.Unit b: MarkBackgroundSelected += x => SelectBackground(item, b, x); break;
-        }
+        PlayerPrefsUtility.Set(LAST_SELECTED_GLASS, glass.alias);
+        GlassData.Instance.SetResource(glass);
+        if (gameGlass != null) gameGlass.sprite = glass.gameSprite;
+        OnGlassChanged?.Invoke(glass);
     }
 
-    void SelectGlass(BarItem item, GlassData.Unit own, GlassData.Unit? chosen)
+    /// <summary>A sticker's tile turned on or off: the sticker on the glass goes, and a turned-on one comes.</summary>
+    internal void StickerToggled(StickerData.Unit sticker, bool on)
     {
-        bool mine = ReferenceEquals(own, chosen);
-        item.IsChecked = mine;
-        if (!mine) return;
-        PlayerPrefsUtility.Set(LAST_SELECTED_GLASS, own.alias);
-        GlassData.Instance.SetResource(own);
-        if (gameGlass != null) gameGlass.sprite = own.gameSprite;
-        OnGlassChanged?.Invoke(own);
-    }
-
-    // A toggle: the chosen sticker's tile flips, every other one unticks; at most one sticker is on the glass.
-    void SelectSticker(BarItem item, StickerData.Unit own, StickerData.Unit? chosen)
-    {
-        if (!ReferenceEquals(own, chosen))
-        {
-            item.IsChecked = false;
-            return;
-        }
-        item.IsChecked = !item.IsChecked;
         stickerSelectSound?.Execute();
         DeleteStickers();
-        if (item.IsChecked) PlaceSticker(own);
+        if (on) PlaceSticker(sticker);
     }
 
     void PlaceSticker(StickerData.Unit unit)
@@ -72,16 +52,14 @@ public sealed partial class BarManager
         OnStickerApplied?.Invoke(unit.alias);
     }
 
-    void SelectBackground(BarItem item, BackgroundsData.Unit own, BackgroundsData.Unit chosen)
+    /// <summary>A backdrop chosen in its tab (quietly when the screen opens on it): remembered, loaded and shown.</summary>
+    internal void BackgroundChosen(BackgroundsData.Unit backdrop, bool quiet)
     {
-        PlayerPrefsUtility.Set(LAST_SELECTED_BACKGROUND, chosen.alias);
-        bool mine = ReferenceEquals(own, chosen);
-        item.IsChecked = mine;
-        if (!mine) return;
-        if (!quietSelection) stickerSelectSound?.Execute();
-        own.LoadSprite();
-        if (background != null) background.sprite = own.gameSprite;
-        OnBackgroundChanged?.Invoke(own);
+        PlayerPrefsUtility.Set(LAST_SELECTED_BACKGROUND, backdrop.alias);
+        if (!quiet) stickerSelectSound?.Execute();
+        backdrop.LoadSprite();
+        if (background != null) background.sprite = backdrop.gameSprite;
+        OnBackgroundChanged?.Invoke(backdrop);
     }
 
     /// <summary>The anchor points that hold a sticker now.</summary>

@@ -12,13 +12,15 @@ namespace Zestora.Bar;
 /// of tiles, each locked or unlocked. A locked tile unlocks for coins or a rewarded video; an unlocked one
 /// is used: an ingredient drops into the glass, a glass or backdrop replaces the current one, a sticker goes
 /// on the glass or comes off. The chosen glass and backdrop are remembered between visits.</summary>
-public sealed partial class BarManager : Behaviour, IMissionShop
+public sealed partial class BarManager : Behaviour, IMissionShop, ITilePanel
 {
     public const int TAB_INGREDIENTS = 0, TAB_GLASSES = 1, TAB_STICKERS = 2, TAB_TOOLS = 3, TAB_BACKGROUNDS = 4;
     public const string LAST_SELECTED_GLASS = "LastSelectedGlass";
     public const string LAST_SELECTED_BACKGROUND = "LastSelectedBackground";
     public const string UNLOCK_MIXER = "UnlockMixer";
     public const string UNLOCK_SHAKER = "UnlockShaker";
+    /// <summary>The analytics events of unlocking a glass and a sticker.</summary>
+    public const string EVENT_UNLOCK_GLASS = "UnlockGlass", EVENT_UNLOCK_STICKER = "UnlockSticker";
     /// <summary>Seconds of a tab's fade in, and of the tools growing in.</summary>
     public const float TAB_FADE = 0.1f;
 
@@ -41,21 +43,25 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     public AudioComponent? itemClickSound, unlockSound;
 
     // Ingredients tab.
-    public CanvasGroup? groupIngredients;
-    public Transform? ingredientLine1, ingredientLine2;
+    public IngredientTab? tabIngredients;
+    public CanvasGroup? groupIngredients => tabIngredients?.group;
+    public Transform? ingredientLine1 => tabIngredients?.Line(0);
+    public Transform? ingredientLine2 => tabIngredients?.Line(1);
     /// <summary>Drops one piece of an ingredient into the glass: the drink controller's MakeAddition(unit).</summary>
     public Action<IngredientData.Unit>? drinkController;
 
     // Glasses tab.
-    public CanvasGroup? groupGlasses;
-    public Transform? glassLine;
+    public GlassTab? tabGlasses;
+    public CanvasGroup? groupGlasses => tabGlasses?.group;
+    public Transform? glassLine => tabGlasses?.Line(0);
     public AudioComponent? glassSelectSound;
     /// <summary>The glass on the play screen (optional when the screen draws it another way: see <see cref="OnGlassChanged"/>).</summary>
     public Image? gameGlass;
 
     // Stickers tab.
-    public CanvasGroup? groupStickers;
-    public Transform? stickerLine;
+    public StickerTab? tabStickers;
+    public CanvasGroup? groupStickers => tabStickers?.group;
+    public Transform? stickerLine => tabStickers?.Line(0);
     public AudioComponent? stickerSelectSound;
     /// <summary>The template of a sticker on the glass: an image with a <see cref="LabelFill"/>.</summary>
     public GameObject? gameStickerPreset;
@@ -66,22 +72,28 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     [NonCopied] public PseudoRandom<Transform[], Transform>? gameStickerParentProvider;
 
     // Tools tab.
-    public CanvasGroup? groupTools;
+    public PanelTab? tabTools;
+    public CanvasGroup? groupTools => tabTools?.group;
     public Transform? contentMixer, contentShaker;
     public Button? buttonMixer, buttonAdsMixer, buttonShaker, buttonAdsShaker;
 
     // Backgrounds tab.
-    public CanvasGroup? groupBackgrounds;
-    public Transform? backgroundsLine;
+    public BackgroundTab? tabBackgrounds;
+    public CanvasGroup? groupBackgrounds => tabBackgrounds?.group;
+    public Transform? backgroundsLine => tabBackgrounds?.Line(0);
     /// <summary>The play screen's backdrop (optional: see <see cref="OnBackgroundChanged"/>).</summary>
     public Image? background;
 
-    /// <summary>Every tile of a kind adds itself: tappable or not.</summary>
-    [NonCopied] public Action<bool>? SetActiveAllIngredients, SetActiveAllGlasses, SetActiveAllStickers, SetActiveAllBackgrounds;
-    [NonCopied] public Action<GlassData.Unit?>? MarkGlassSelected;
-    [NonCopied] public Action<StickerData.Unit?>? MarkStickerSelected;
-    [NonCopied] public Action<BackgroundsData.Unit>? MarkBackgroundSelected;
-    /// <summary>Gives every tile back to the pool (and hides it).</summary>
+    /// <summary>Makes every tile of a tab tappable or not.</summary>
+    public Action<bool>? SetActiveAllIngredients => tabIngredients == null ? null : tabIngredients.SetTappable;
+    public Action<bool>? SetActiveAllGlasses => tabGlasses == null ? null : tabGlasses.SetTappable;
+    public Action<bool>? SetActiveAllStickers => tabStickers == null ? null : tabStickers.SetTappable;
+    public Action<bool>? SetActiveAllBackgrounds => tabBackgrounds == null ? null : tabBackgrounds.SetTappable;
+    /// <summary>Chooses an entry of a tab, as a tap on its unlocked tile does.</summary>
+    public Action<GlassData.Unit?>? MarkGlassSelected => tabGlasses == null ? null : tabGlasses.Mark;
+    public Action<StickerData.Unit?>? MarkStickerSelected => tabStickers == null ? null : tabStickers.Mark;
+    public Action<BackgroundsData.Unit>? MarkBackgroundSelected => tabBackgrounds == null ? null : tabBackgrounds.Mark;
+    /// <summary>Undoes what the bar hooked up beside its tabs' tiles (the tools' lock listeners).</summary>
     [NonCopied] public Action? ReturnItemsToPool;
 
     [NonCopied] public bool isPopupShown;
@@ -211,10 +223,10 @@ public sealed partial class BarManager : Behaviour, IMissionShop
     {
         var steps = ReturnItemsToPool;
         ReturnItemsToPool = null;
-        SetActiveAllIngredients = SetActiveAllGlasses = SetActiveAllStickers = SetActiveAllBackgrounds = null;
-        MarkGlassSelected = null;
-        MarkStickerSelected = null;
-        MarkBackgroundSelected = null;
+        tabIngredients?.ReturnTiles();
+        tabGlasses?.ReturnTiles();
+        tabStickers?.ReturnTiles();
+        tabBackgrounds?.ReturnTiles();
         steps?.Invoke();
     }
 
@@ -229,40 +241,24 @@ public sealed partial class BarManager : Behaviour, IMissionShop
             b.tabActive?.SetActive(i == tabIndex);
             b.tabInactive?.SetActive(i != tabIndex);
         }
-        foreach (var g in Groups)
+        var tabs = Tabs;
+        foreach (var t in tabs) t?.Hide();
+        if (tabIndex < 0 || tabIndex >= tabs.Length) return;
+        var tab = tabs[tabIndex];
+        if (tabIndex != TAB_TOOLS) { tab?.Show(TAB_FADE); return; }
+        // The tools' cards grow in once their tab is in.
+        foreach (var c in new[] { contentMixer, contentShaker }) if (c != null) { Tween.Kill(c); c.localScale = Vector3.Zero; }
+        SetToolButtonsTappable(false);
+        void GrowTools()
         {
-            if (g == null) continue;
-            Tween.Kill(g);
-            g.alpha = 0f;
-            g.interactable = false;
-            g.blocksRaycasts = false;
+            foreach (var c in new[] { contentMixer, contentShaker }) c?.ScaleTo(1f, TAB_FADE).SetTarget(c);
+            SetToolButtonsTappable(true);
         }
-        Action? whenShown;
-        switch (tabIndex)
-        {
-            case TAB_INGREDIENTS: SetActiveAllIngredients?.Invoke(false); whenShown = () => SetActiveAllIngredients?.Invoke(true); break;
-            case TAB_GLASSES: SetActiveAllGlasses?.Invoke(false); whenShown = () => SetActiveAllGlasses?.Invoke(true); break;
-            case TAB_STICKERS: SetActiveAllStickers?.Invoke(false); whenShown = () => SetActiveAllStickers?.Invoke(true); break;
-            case TAB_BACKGROUNDS: SetActiveAllBackgrounds?.Invoke(false); whenShown = () => SetActiveAllBackgrounds?.Invoke(true); break;
-            case TAB_TOOLS:
-                foreach (var c in new[] { contentMixer, contentShaker }) if (c != null) { Tween.Kill(c); c.localScale = Vector3.Zero; }
-                SetToolButtonsTappable(false);
-                whenShown = () =>
-                {
-                    foreach (var c in new[] { contentMixer, contentShaker }) c?.ScaleTo(1f, TAB_FADE).SetTarget(c);
-                    SetToolButtonsTappable(true);
-                };
-                break;
-            default: return;
-        }
-        var group = Groups[tabIndex];
-        if (group == null) { whenShown(); return; }
-        group.interactable = true;
-        group.blocksRaycasts = true;
-        group.FadeTo(1f, TAB_FADE).SetEase(Ease.Linear).SetTarget(group).OnComplete(whenShown);
+        if (tab == null) GrowTools();
+        else tab.Show(TAB_FADE, GrowTools);
     }
 
-    CanvasGroup?[] Groups => new[] { groupIngredients, groupGlasses, groupStickers, groupTools, groupBackgrounds };
+    PanelTab?[] Tabs => new PanelTab?[] { tabIngredients, tabGlasses, tabStickers, tabTools, tabBackgrounds };
 
     void SetToolButtonsTappable(bool value)
     {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
-/// <summary>The animation state of a bar tile: named flags that pick its look. Like any animation state it
+/// <summary>The animation state of a tile: named flags that pick its look. Like any animation state it
 /// starts over when the tile is hidden, so a tile shown again looks unlocked until its flags are set anew
-/// (which <see cref="BarItem"/> does one frame after it is shown).</summary>
-public sealed class BarItemAnimator : Behaviour
+/// (which <see cref="ItemTile"/> does one frame after it is shown).</summary>
+public sealed class TileAnimator : Behaviour
 {
     // Single references rather than arrays: a copy of the tile points its fields at its own children,
     // which an array's elements would not follow.
@@ -28,7 +28,7 @@ public sealed class BarItemAnimator : Behaviour
     {
         bool was = GetBool(name);
         flags[name] = value;
-        if (name == BarItem.ANIMATOR_FLAG_LOCKED)
+        if (name == ItemTile.ANIMATOR_FLAG_LOCKED)
         {
             ApplyLocked(value);
             if (was && !value && bounce != null && isActiveAndEnabled)
@@ -40,7 +40,7 @@ public sealed class BarItemAnimator : Behaviour
         }
     }
 
-    protected override void OnEnable() => ApplyLocked(GetBool(BarItem.ANIMATOR_FLAG_LOCKED));
+    protected override void OnEnable() => ApplyLocked(GetBool(ItemTile.ANIMATOR_FLAG_LOCKED));
 
     protected override void OnDisable()
     {
