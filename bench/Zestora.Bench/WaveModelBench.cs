@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using OndraWaterKit;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Bench;
 

@@ -86,7 +86,7 @@ static class LiquidClipCheck
     {
         // In turn: the whole mesh, clipped, and no liquid at all (what the rest of the frame costs).
         var ms = new[] { new List<double>(TimedDraws), new List<double>(TimedDraws), new List<double>(TimedDraws) };
-        var liquid = Zestora.Engine.Object.FindObjectOfType<OndraWaterKit.OndraWater>()?.Renderer;
+        var liquid = Zestora.Engine.Object.FindObjectOfType<Zestora.Water.OndraWater>()?.Renderer;
         for (int i = 0; i < 3 * TimedDraws + 30; i++)
         {
             int clip = i % 3;

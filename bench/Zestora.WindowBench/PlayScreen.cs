@@ -1,8 +1,8 @@
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Engine;
 using Zestora.Game.Tests.Bar;
 using Zestora.Scenes;
+using Zestora.Water;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.WindowBench;

@@ -1,11 +1,13 @@
+using Zestora.Bar;
+using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Services;
 
 namespace Zestora;
 
-/// <summary>Connects the subsystems that report to each other through hooks, once per run, and readies the
-/// analytics of the current world, before the first scene loads.</summary>
-public static class GameStartup
+/// <summary>The composition root, run once per run before the first scene: the systems above the catalogue
+/// subscribe to what it tells (<see cref="CatalogueEvents"/>), and the analytics of the current world get ready.</summary>
+public static partial class GameStartup
 {
     static bool installed;
 
@@ -14,14 +16,20 @@ public static class GameStartup
         if (!installed)
         {
             installed = true;
-            Zestora.Progression.QuestWiring.Install();
-            ServicesWiring.Install();
+            SubscribeReceivers();
         }
         // The local analytics service answers its readiness check at once: asked now, it is ready before the
         // first scene, whose first frame already reports (the play screen's pre-loaded fruit).
         if (World.Current != null) AnalyticsManager.Instance.StartReadinessCheck();
     }
 
-    /// <summary>Lets the next <see cref="Install"/> wire again, once the hooks were cleared (tests).</summary>
-    internal static void ResetForTests() => installed = false;
+    /// <summary>Drops every listener of the game's static events and lets the next <see cref="Install"/>
+    /// subscribe again (tests).</summary>
+    internal static void ResetForTests()
+    {
+        installed = false;
+        CatalogueEvents.ResetForTests();
+        BarReports.ResetForTests();
+        AnalyticsManager.ResetForTests();
+    }
 }

@@ -40,11 +40,20 @@ public static class GameLauncher
             return 1;
         }
 
+        // A file where the data folder should be can never hold a save: better said now than after an hour's play.
+        if (DataFolder.RefusalOf(o.DataDir ?? DataFolder.DefaultRoot()) is { } refusal)
+        {
+            Log.Error($"cannot keep the player's state there: {refusal}");
+            Console.Error.WriteLine($"zestora: {(o.DataDir != null ? "--data-dir " : "the data folder ")}{refusal}; give a folder for the player's state");
+            return 2;
+        }
+
         // While the window opens, other cores read the player's preferences, decode the first screen's
         // pictures and load the network check's libraries: none of them needs the window.
         var playerState = Task.Run(() =>
         {
             PlayerState.Use(o.DataDir);
+            CheckDataFolder(PlayerState.Folder);
             PlayerState.Prefs.WriteInBackground = true;
         });
         Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
@@ -59,18 +68,21 @@ public static class GameLauncher
         times.Mark("player state");
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
+        host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
 
-        string? pendingShot = null;
+        // Two screenshots of one frame are both written.
+        var pendingShots = new List<string>();
         bool quit = false;
+        ScriptedInputDevice? scriptInput = null;
         if (script != null)
         {
             var scripted = new ScriptedInputDevice(platform.IsHeadless ? null : platform.Input, script,
                 writtenFor: new System.Numerics.Vector2(width, height));
-            scripted.ScreenshotRequested += path => pendingShot = path;
+            scripted.ScreenshotRequested += pendingShots.Add;
             scripted.QuitRequested += () => quit = true;
             scripted.ResizeRequested += platform.ResizeWindow;
-            host.World.InputOverride = scripted;
+            host.World.InputOverride = scriptInput = scripted;
             // A script's times are the game's: in the window too it steps 60 frames a game second, so its
             // commands land on the same frames however fast the machine draws them.
             if (platform is RaylibPlatform scriptedWindow) scriptedWindow.FixedFrameDelta = 1f / 60f;
@@ -82,8 +94,17 @@ public static class GameLauncher
         {
             bool last = quit || (lastFrame != null && h.FramesRun + 1 >= lastFrame);
             if (last && o.ScreenshotFile != null) Screenshot.Save(h.Platform.Graphics, o.ScreenshotFile);
-            if (pendingShot != null) { Screenshot.Save(h.Platform.Graphics, pendingShot); pendingShot = null; }
+            foreach (var shot in pendingShots) Screenshot.Save(h.Platform.Graphics, shot);
+            pendingShots.Clear();
+            // Nobody watches a headless run: once its script has played out, it has nothing left to do.
+            if (o.Headless && o.Frames == null && scriptInput is { IsFinished: true } && !quit)
+            {
+                Log.Info("the script has played out: a headless run stops here");
+                quit = true;
+            }
         };
+        if (o.Headless && script == null && lastFrame == null)
+            Log.Info("headless with neither --frames nor --script: running until stopped (Ctrl+C)");
 
         Zestora.GameStartup.Install();
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);
@@ -105,5 +126,15 @@ public static class GameLauncher
         }
         Log.Info($"Zestora stopped after {host.FramesRun} frames");
         return 0;
+    }
+
+    // Leftovers of writes a kill interrupted go; a folder that takes no file is said once here, and the game
+    // tells the player (and keeps trying to save).
+    static void CheckDataFolder(DataFolder folder)
+    {
+        folder.RemoveStaleTemporaryFiles();
+        if (folder.WriteProblem() is not { } problem) return;
+        Log.Warning($"the data folder {folder} cannot be written ({problem}): progress is not saved until it can be");
+        PlayerState.ReportSaveProblem($"{folder}: {problem}");
     }
 }

@@ -24,7 +24,9 @@ public sealed class LaunchOptions
 
           --scene N          start in scene N (0 boot, 1 start screen, 2 play screen)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
-          --headless         run without a window (fixed 60 Hz frames, nothing drawn)
+          --headless         run without a window (fixed 60 Hz frames, nothing drawn, as fast as
+                             the machine goes); it stops after --frames or at the end of its
+                             --script, and without either runs until stopped (Ctrl+C)
           --seed N           fixed random seed, so a run replays exactly
           --log FILE         write every log line, with its level, to FILE
           --script FILE      play input back from FILE (see README: playback scripts)

@@ -22,7 +22,7 @@ public static class AtomicFile
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         // Unique per write so two processes (or a stale leftover) never share a temporary file.
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(full)));
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -39,4 +39,34 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>A free name beside <paramref name="path"/> for keeping a bad file for the player:
+    /// "&lt;file&gt;.bad-yyyyMMdd-HHmmss", with "-2", "-3" … when that one is taken.</summary>
+    public static string AsideName(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.bad-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>The name of a temporary file for a write of <paramref name="fileName"/> by this process.</summary>
+    public static string TemporaryName(string fileName) => $".{fileName}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+
+    static readonly System.Buffers.SearchValues<char> hexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
+    /// <summary>True when <paramref name="fileName"/> is a temporary file of a write (of any process), with
+    /// the id of the process that made it.</summary>
+    public static bool IsTemporaryName(string fileName, out int processId)
+    {
+        processId = 0;
+        if (fileName.Length < 40 || fileName[0] != '.' || !fileName.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        // ".<name>.<pid>-<32 hex digits>.tmp"
+        int guidStart = fileName.Length - 4 - 32;
+        if (fileName[guidStart - 1] != '-' || fileName.AsSpan(guidStart, 32).ContainsAnyExcept(hexDigits)) return false;
+        int dot = fileName.LastIndexOf('.', guidStart - 2);
+        return dot > 0 && int.TryParse(fileName.AsSpan(dot + 1, guidStart - 2 - dot), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out processId);
+    }
 }
+

@@ -5,7 +5,7 @@ namespace Zestora.Engine;
 /// <summary>The per-user data folder (saves, analytics, the preference file). Paths are relative to it;
 /// one that would leave it is refused with a log line. The folder is created on first use. Failures are
 /// logged and reported by the return value, never thrown.</summary>
-public sealed class DataFolder
+public sealed partial class DataFolder
 {
     readonly string root;
     bool created;
@@ -34,7 +34,11 @@ public sealed class DataFolder
     {
         if (created) return;
         try { Directory.CreateDirectory(root); created = true; }
-        catch (Exception e) { Log.Error($"cannot create the data folder {root}: {e.Message}"); }
+        catch (Exception e)
+        {
+            Log.Error($"cannot create the data folder {root}: {e.Message}");
+            PlayerState.ReportSaveProblem($"{root}: {e.Message}");
+        }
     }
 
     /// <summary>The full path of a relative path inside the folder, or null (and a log line) when it is
@@ -78,7 +82,7 @@ public sealed class DataFolder
         var f = GetPath(relative);
         if (f == null) return false;
         try { AtomicFile.WriteAllText(f, contents); return true; }
-        catch (Exception e) { Log.Error($"data folder: cannot write {f}: {e.Message}"); return false; }
+        catch (Exception e) { return Failed($"data folder: cannot write {f}", f, e); }
     }
 
     /// <summary>Appends to a file (logs of events, one line at a time); creates it when missing.</summary>
@@ -92,7 +96,7 @@ public sealed class DataFolder
             File.AppendAllText(f, contents, new UTF8Encoding(false));
             return true;
         }
-        catch (Exception e) { Log.Error($"data folder: cannot append to {f}: {e.Message}"); return false; }
+        catch (Exception e) { return Failed($"data folder: cannot append to {f}", f, e); }
     }
 
     /// <summary>Deletes a file; true when one was deleted.</summary>
@@ -107,6 +111,13 @@ public sealed class DataFolder
             return true;
         }
         catch (Exception e) { Log.Error($"data folder: cannot delete {f}: {e.Message}"); return false; }
+    }
+
+    static bool Failed(string what, string path, Exception e)
+    {
+        Log.Error($"{what}: {e.Message}");
+        PlayerState.ReportSaveProblem($"{path}: {e.Message}");
+        return false;
     }
 
     public override string ToString() => root;

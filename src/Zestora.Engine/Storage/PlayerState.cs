@@ -29,6 +29,7 @@ public static class PlayerState
     public static void Use(DataFolder dataFolder, PreferenceStore store)
     {
         if (prefs != null) { prefs.Flush(); prefs.OnChanged = null; }
+        Volatile.Write(ref saveProblem, null);
         folder = dataFolder;
         Adopt(store);
     }
@@ -39,6 +40,15 @@ public static class PlayerState
         prefs = store;
         store.OnChanged = () => Attach(World.Current);
     }
+
+    static string? saveProblem;
+
+    /// <summary>The first write of the player's state that failed since the folder was chosen ("what: why"), or
+    /// null while every one worked. The game tells the player once; the writers keep trying.</summary>
+    public static string? SaveProblem => Volatile.Read(ref saveProblem);
+
+    /// <summary>Notes a write of the player's state that failed; any thread. The first one is kept.</summary>
+    public static void ReportSaveProblem(string problem) => Interlocked.CompareExchange(ref saveProblem, problem, null);
 
     /// <summary>A store in memory over the given folder (tests that must not write the player's real files).</summary>
     public static void UseInMemory(string dataDir) => Use(new DataFolder(dataDir), PreferenceStore.InMemory());

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -7,8 +6,9 @@ namespace Zestora.Engine;
 /// <summary>The player's key-value preferences: string keys holding an int, a float or a string. Kept in a
 /// JSON file with the three kinds apart (an int stays an int), written atomically and only when asked
 /// (<see cref="Save"/>, or the <see cref="PreferenceSystem"/> at the end of a frame that changed something).
-/// A file that does not parse is moved aside and the store starts empty.</summary>
-public sealed class PreferenceStore
+/// A file that does not parse is moved aside and the store starts empty; one that parses keeps every readable
+/// value (see <see cref="Load"/>).</summary>
+public sealed partial class PreferenceStore
 {
     enum Kind : byte { Int, Float, String }
     readonly record struct Value(Kind Kind, int Int, float Float, string? String);
@@ -47,7 +47,20 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null));
-    public void SetString(string key, string? value) => Put(key, new Value(Kind.String, 0, 0, value ?? ""));
+    /// <summary>Stores a text of at most <see cref="MaxTextLength"/> characters; a longer one is refused (logged)
+    /// and the key keeps what it held, since the whole file is rewritten on every change.</summary>
+    public void SetString(string key, string? value)
+    {
+        if (value != null && value.Length > MaxTextLength)
+        {
+            Log.Error($"preference \"{key}\" not stored: {value.Length} characters, more than the {MaxTextLength} one key may hold");
+            return;
+        }
+        Put(key, new Value(Kind.String, 0, 0, value ?? ""));
+    }
+
+    /// <summary>The longest text one key may hold.</summary>
+    public const int MaxTextLength = 64 * 1024;
 
     /// <summary>True when the key holds a value of any kind.</summary>
     public bool HasKey(string key) { ArgumentNullException.ThrowIfNull(key); return values.ContainsKey(key); }
@@ -100,6 +113,7 @@ public sealed class PreferenceStore
         if (writeBlocked)
         {
             Log.Error($"preferences not saved: {FilePath} could not be read or moved aside, and is kept as it is");
+            PlayerState.ReportSaveProblem($"{FilePath}: kept as it is, since it could not be read or moved aside");
             return false;
         }
         try
@@ -114,6 +128,7 @@ public sealed class PreferenceStore
         {
             failedAtChange = changes;
             Log.Error($"cannot save preferences to {FilePath}: {e.Message}");
+            PlayerState.ReportSaveProblem($"{FilePath}: {e.Message}");
             return false;
         }
     }
@@ -152,6 +167,7 @@ public sealed class PreferenceStore
                 failedAtChange = atChange;
                 IsDirty = true;
                 Log.Error($"cannot save preferences to {path}: {e.Message}");
+                PlayerState.ReportSaveProblem($"{path}: {e.Message}");
             }
         }, TaskScheduler.Default);
     }
@@ -195,42 +211,10 @@ public sealed class PreferenceStore
         return JsonSerializer.Serialize(f, json);
     }
 
-    void Load(string path)
-    {
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"cannot read preferences {path}: {e.Message}");
-            MoveAside(path, "cannot be read");
-            return;
-        }
-        FileForm? form;
-        try
-        {
-            form = JsonSerializer.Deserialize<FileForm>(text, json);
-            if (form == null) throw new JsonException("the file holds null");
-        }
-        catch (Exception e)
-        {
-            MoveAside(path, $"does not parse ({e.Message})");
-            return;
-        }
-        if (form.ints != null) foreach (var (k, v) in form.ints) values[k] = new Value(Kind.Int, v, 0, null);
-        if (form.floats != null) foreach (var (k, v) in form.floats) values[k] = new Value(Kind.Float, 0, v, null);
-        if (form.strings != null) foreach (var (k, v) in form.strings) if (v != null) values[k] = new Value(Kind.String, 0, 0, v);
-    }
-
     // Keeps the unreadable file for the player (or a bug report) before anything can overwrite it.
     void MoveAside(string path, string why)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
+        var aside = AtomicFile.AsideName(path);
         try
         {
             File.Move(path, aside);

@@ -1,46 +1,51 @@
 namespace Zestora.Catalogue;
 
-/// <summary>What the catalogues and the coin balance report to missions, daily quests, achievements,
-/// analytics and the ad service. Those systems hook themselves in here when they start; a report with no
-/// hook set goes nowhere. Names are those of the receivers' enumerations.</summary>
+/// <summary>A change of the coin balance: the amount (negative when coins were spent) and the balance after it.</summary>
+public readonly record struct CoinsChange(int Amount, int Balance);
+
+/// <summary>What happens to the catalogues and the coins, told to the systems above them (missions, daily quests,
+/// achievements, analytics, ads). The catalogue names none of them: they subscribe once per run, in
+/// <c>GameStartup</c>. An event nobody listens to goes nowhere.</summary>
 public static class CatalogueEvents
 {
-    // Achievement names.
-    public const string ACHIEVEMENT_STAR_CHEMIST = "our_star_chemist";
-    public const string ACHIEVEMENT_BARTENDER = "bartender";
-    public const string ACHIEVEMENT_BINGO = "bingo";
-    public const string ACHIEVEMENT_COLLECT_MONEY = "collect_money";
-    // Daily quest and mission types.
-    public const string DAILY_UNLOCK_COCKTAIL = "UnlockCocktail";
-    public const string MISSION_VIDEO_ADS = "VideoAds";
-    // Analytics events.
-    public const string EVENT_EARN_COINS = "EarnCoins";
-    public const string EVENT_UNLOCK_INGREDIENT = "UnlockIngredient";
-    public const string EVENT_CLICK_MORE_COINS = "ClickMoreCoins";
+    /// <summary>The coin balance changed, by earning or by spending.</summary>
+    public static event Action<CoinsChange>? CoinsChanged;
+    /// <summary>The player asked for more coins (the coin popup opened).</summary>
+    public static event Action? MoreCoinsAsked;
+    /// <summary>The coins of a watched coin video were paid.</summary>
+    public static event Action? VideoRewardPaid;
+    /// <summary>The player made a cocktail of their own; its ID.</summary>
+    public static event Action<int>? CocktailCreated;
+    /// <summary>The player unlocked a cocktail (an unlock by ID, a reward's, is not told).</summary>
+    public static event Action<CocktailData.Unit>? CocktailUnlocked;
+    /// <summary>No cocktail is left to unlock; true when the player unlocked them all at once.</summary>
+    public static event Action<bool>? AllCocktailsUnlocked;
+    /// <summary>An ingredient was unlocked, and the list it is in: "Fruit", "Canape" or "Straw".</summary>
+    public static event Action<IngredientData.Unit, string>? IngredientUnlocked;
+    /// <summary>Asks for a rewarded video; the listener calls the action once the video was watched to the end.</summary>
+    public static event Action<Action>? RewardedVideoRequested;
 
-    /// <summary>Adds progress to an achievement: name, increment.</summary>
-    public static Action<string, int>? AchievementProgressAdded;
-    /// <summary>Sets an achievement's progress: name, absolute value.</summary>
-    public static Action<string, int>? AchievementProgressSet;
-    /// <summary>Advances a daily quest: type, increment.</summary>
-    public static Action<string, int>? DailyQuestIncremented;
-    /// <summary>Registers mission progress: type, delta. Set only while a mission manager is on screen.</summary>
-    public static Action<string, int>? MissionProgress;
-    /// <summary>Logs an analytics event: name, text parameter or null, number parameter or null.</summary>
-    public static Action<string, string?, long?>? AnalyticsEvent;
-    /// <summary>Shows a rewarded video and calls the action when it was watched to the end.</summary>
-    public static Action<Action>? ShowRewardedVideo;
+    /// <summary>True when something listens for <see cref="RewardedVideoRequested"/>.</summary>
+    internal static bool CanRequestRewardedVideo => RewardedVideoRequested != null;
 
-    internal static void AddAchievement(string name, int delta) => AchievementProgressAdded?.Invoke(name, delta);
-    internal static void SetAchievement(string name, int value) => AchievementProgressSet?.Invoke(name, value);
-    internal static void DailyQuest(string type, int increment) => DailyQuestIncremented?.Invoke(type, increment);
-    internal static void Mission(string type, int delta) => MissionProgress?.Invoke(type, delta);
-    internal static void Analytics(string name, string? text = null, long? number = null) => AnalyticsEvent?.Invoke(name, text, number);
+    internal static void RaiseCoinsChanged(int amount, int balance) => CoinsChanged?.Invoke(new CoinsChange(amount, balance));
+    internal static void RaiseMoreCoinsAsked() => MoreCoinsAsked?.Invoke();
+    internal static void RaiseVideoRewardPaid() => VideoRewardPaid?.Invoke();
+    internal static void RaiseCocktailCreated(int id) => CocktailCreated?.Invoke(id);
+    internal static void RaiseCocktailUnlocked(CocktailData.Unit unit) => CocktailUnlocked?.Invoke(unit);
+    internal static void RaiseAllCocktailsUnlocked(bool atOnce) => AllCocktailsUnlocked?.Invoke(atOnce);
+    internal static void RaiseIngredientUnlocked(IngredientData.Unit unit, string list) => IngredientUnlocked?.Invoke(unit, list);
+    internal static void RequestRewardedVideo(Action watched) => RewardedVideoRequested?.Invoke(watched);
 
+    /// <summary>Drops every listener (tests).</summary>
     internal static void ResetForTests()
     {
-        AchievementProgressAdded = AchievementProgressSet = DailyQuestIncremented = MissionProgress = null;
-        AnalyticsEvent = null;
-        ShowRewardedVideo = null;
+        CoinsChanged = null;
+        MoreCoinsAsked = VideoRewardPaid = null;
+        CocktailCreated = null;
+        CocktailUnlocked = null;
+        AllCocktailsUnlocked = null;
+        IngredientUnlocked = null;
+        RewardedVideoRequested = null;
     }
 }

@@ -50,9 +50,8 @@ public sealed partial class CocktailData
             ElemetsIcons = GenerateElements(),
         });
         SaveExtra();
-        CatalogueEvents.AddAchievement(CatalogueEvents.ACHIEVEMENT_STAR_CHEMIST, 1);
-        CatalogueEvents.AddAchievement(CatalogueEvents.ACHIEVEMENT_BARTENDER, 1);
         UpdateUnits();
+        CatalogueEvents.RaiseCocktailCreated(id);
     }
 
     void SaveExtra() => DataSaver.SaveData(new ExtraCocktailInfoObject { info = extraCocktailData }, GameConstants.colorDataFileName);

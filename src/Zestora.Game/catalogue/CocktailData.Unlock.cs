@@ -4,17 +4,18 @@ namespace Zestora.Catalogue;
 
 public sealed partial class CocktailData
 {
-    /// <summary>Unlocks a cocktail of the table (a base drink never changes) and reports it to the daily
-    /// quests; the last lockable one unlocked earns the "bingo" achievement.</summary>
+    /// <summary>Unlocks a cocktail of the table (a base drink never changes) and tells it; after the last
+    /// lockable one, tells that none is left.</summary>
     public void UnlockCocktail(Unit? unit)
     {
         if (GetIdAvailableUnit(unit) < 0 || unit!.CocktailType == CocktailType.Base) return;
         unit.SetFree();
-        CatalogueEvents.DailyQuest(CatalogueEvents.DAILY_UNLOCK_COCKTAIL, 1);
+        CatalogueEvents.RaiseCocktailUnlocked(unit);
         CheckBingo();
     }
 
-    /// <summary>Unlocks by ID, without a daily-quest report.</summary>
+    /// <summary>Unlocks by ID without telling it (a reward's unlock counts for no quest); after the last
+    /// lockable one, tells that none is left.</summary>
     public void UnlockCocktailById(int id)
     {
         var unit = GetCocktailById(id);
@@ -28,14 +29,13 @@ public sealed partial class CocktailData
     {
         foreach (var u in filled.Where(u => u.CocktailType is CocktailType.AdLock or CocktailType.BuyLock).ToList())
             u.SetFree();
-        CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_BINGO, 1);
-        CatalogueEvents.DailyQuest(CatalogueEvents.DAILY_UNLOCK_COCKTAIL, 1);
+        CatalogueEvents.RaiseAllCocktailsUnlocked(atOnce: true);
     }
 
-    // "bingo" is for having unlocked everything there is to unlock.
+    // Told after every unlock that leaves nothing to unlock.
     void CheckBingo()
     {
-        if (!IsAllCocktailsAvailable()) CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_BINGO, 1);
+        if (!IsAllCocktailsAvailable()) CatalogueEvents.RaiseAllCocktailsUnlocked(atOnce: false);
     }
 
     /// <summary>Puts each dated override whose date the player's first launch has reached in place of the

@@ -96,8 +96,8 @@ public sealed partial class IngredientData
         if (!QueryIces.Contains(rainbow)) QueryIces = QueryIces.Append(rainbow).ToList();
     }
 
-    /// <summary>Logs the analytics event for an ingredient just unlocked: "Fruit", "Canape" or "Straw";
-    /// nothing for ices, boba or anything else.</summary>
+    /// <summary>Tells of an ingredient just unlocked with its list: "Fruit", "Canape" or "Straw"; nothing for
+    /// ices, boba or anything else.</summary>
     public void UnlockForAnalytics(IDataUnit? unit)
     {
         if (unit is not Unit u) return;
@@ -105,6 +105,6 @@ public sealed partial class IngredientData
             : AllDecorations?.Contains(u) == true ? "Canape"
             : QueryStraws?.Contains(u) == true ? "Straw"
             : null;
-        if (label != null) CatalogueEvents.Analytics(CatalogueEvents.EVENT_UNLOCK_INGREDIENT, label);
+        if (label != null) CatalogueEvents.RaiseIngredientUnlocked(u, label);
     }
 }

@@ -41,22 +41,31 @@ public class MoneyManager : Behaviour
     }
 
     /// <summary>Earns (positive) or spends (negative) coins. It never refuses: spenders check
-    /// <see cref="Currency"/> first.</summary>
+    /// <see cref="Currency"/> first. The balance stays within <see cref="Sum"/>'s bounds.</summary>
     public void RegisterChange(int amount)
     {
-        Currency += amount;
+        Currency = Sum(Currency, amount);
         Save();
-        CatalogueEvents.SetAchievement(CatalogueEvents.ACHIEVEMENT_COLLECT_MONEY, Currency);
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_EARN_COINS, number: amount);
+        CatalogueEvents.RaiseCoinsChanged(amount, Currency);
         OnRegisteredChange?.Invoke(amount);
     }
 
     public void Save() => PlayerPrefsUtility.Set(PREFS_CODE, Currency);
 
-    /// <summary>Reads the balance; the counter starts on it, so it never rolls on entering a screen.</summary>
+    /// <summary>A balance after a change, as a count of coins: it saturates at the top of the range instead of
+    /// wrapping, and never goes below nothing (a balance below nothing counts as none).</summary>
+    public static int Sum(int balance, int amount) => (int)Math.Clamp((long)Math.Max(0, balance) + amount, 0, int.MaxValue);
+
+    /// <summary>Reads the balance; the counter starts on it, so it never rolls on entering a screen. A stored
+    /// balance below nothing reads as none.</summary>
     public void Load()
     {
         Currency = PlayerPrefsUtility.Get(PREFS_CODE, DEFAULT_CURRENCY);
+        if (Currency < 0)
+        {
+            Log.Warning($"coins: the stored balance {Currency} is below nothing; starting from 0");
+            Currency = 0;
+        }
         visualCurrency = Currency;
         UpdateVisual();
     }
@@ -81,7 +90,7 @@ public class MoneyManager : Behaviour
     {
         if (mixedAddMoneyPopup != null) mixedAddMoneyPopup.SetActive(true);
         else Log.Warning("MoneyManager has no coin popup to show");
-        CatalogueEvents.Analytics(CatalogueEvents.EVENT_CLICK_MORE_COINS);
+        CatalogueEvents.RaiseMoreCoinsAsked();
     }
 
     public void HideAddMoneyPopup()
@@ -92,15 +101,15 @@ public class MoneyManager : Behaviour
     /// <summary>Offers coins for a rewarded video; the balance changes only when it was watched.</summary>
     public void OfferRewardedAds()
     {
-        if (CatalogueEvents.ShowRewardedVideo == null) Log.Warning("no rewarded video service: coins not offered");
-        CatalogueEvents.ShowRewardedVideo?.Invoke(RegisterRewardForAds);
+        if (!CatalogueEvents.CanRequestRewardedVideo) Log.Warning("no rewarded video service: coins not offered");
+        CatalogueEvents.RequestRewardedVideo(RegisterRewardForAds);
     }
 
     /// <summary>Pays for a watched coin video.</summary>
     public void RegisterRewardForAds()
     {
         RegisterChange(BalanceData.Instance.coinsForRewardedVideo);
-        CatalogueEvents.Mission(CatalogueEvents.MISSION_VIDEO_ADS, 1);
+        CatalogueEvents.RaiseVideoRewardPaid();
         if (rewardAudio != null) rewardAudio.Play();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Zestora.Engine;
@@ -44,8 +43,9 @@ public static class DataSaver
             }
             catch (Exception e)
             {
-                Log.Warning("Failed To PlayerInfo Data to: " + path);
+                Log.Warning("Failed to save data to: " + path);
                 Log.Warning("Error: " + e.Message);
+                PlayerState.ReportSaveProblem($"{path}: {e.Message}");
                 return false;
             }
         }
@@ -90,6 +90,32 @@ public static class DataSaver
             }
             MoveAside(path, $"does not parse ({error})");
             return null;
+        }
+    }
+
+    /// <summary>Copies the data file aside ("&lt;name&gt;.json.bad-yyyyMMdd-HHmmss") before its owner writes back
+    /// less than it read. False (logged) when there is no file or it could not be copied; the file is then not
+    /// written over this run.</summary>
+    public static bool KeepAside(string dataFileName, string why)
+    {
+        var path = PathOf(dataFileName);
+        if (path == null) return false;
+        lock (gate)
+        {
+            if (!File.Exists(path)) return false;
+            var aside = AtomicFile.AsideName(path);
+            try
+            {
+                File.Copy(path, aside);
+                Log.Warning($"data file {path} {why}: kept as it was in {Path.GetFileName(aside)}");
+                return true;
+            }
+            catch (Exception e)
+            {
+                blocked.Add(path);
+                Log.Error($"data file {path} {why} and cannot be copied aside ({e.Message}): not saving over it");
+                return false;
+            }
         }
     }
 
@@ -164,9 +190,7 @@ public static class DataSaver
 
     static void MoveAside(string path, string why)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
+        var aside = AtomicFile.AsideName(path);
         try
         {
             File.Move(path, aside);

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace Zestora.Core.Utilities;
+namespace Zestora.Core;
 
 /// <summary>Debug lines on the engine's log, optionally wrapped in a colour tag for log viewers that show it.</summary>
 public static class DebugLogger

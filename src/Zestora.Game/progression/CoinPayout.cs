@@ -16,6 +16,6 @@ public static class CoinPayout
         if (money != null) { money.RegisterChange(coins); return; }
         if (coins == 0) return;
         Log.Warning($"{from}: no coin manager on screen; {coins} coins stored directly");
-        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY) + coins);
+        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, MoneyManager.Sum(PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY), coins));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Services;
 using Zestora.Shell;
 
 namespace Zestora.Scenes;
@@ -44,7 +45,7 @@ public static class BootScene
         var root = ScreenCanvas.Box(canvas, "Loading", bottom, new Vector2(0, 330), new Vector2(760, 150));
         var label = ScreenCanvas.Label(root, "Caption", "Loading\u2026", 52, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 70));
         ScreenCanvas.AddShadow(label, new Color(0.2f, 0.05f, 0.2f, 0.7f), new Vector2(0, -4));
-        label.gameObject.AddComponent<KTools.KLocalizeMe>().code = "loading";
+        label.gameObject.AddComponent<Zestora.Shell.KLocalizeMe>().code = "loading";
         var back = ScreenCanvas.Picture(root, "Bar", BarBack, bottom, new Vector2(0, 40), new Vector2(760, 64));
         var fillArea = ScreenCanvas.Box(back.transform, "Fill Area", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         fillArea.Set(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12, -12));

@@ -1,6 +1,6 @@
 using Zestora.Bar;
 using Zestora.Engine;
-using OndraWaterKit;
+using Zestora.Water;
 
 namespace Zestora.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Scenes;
 

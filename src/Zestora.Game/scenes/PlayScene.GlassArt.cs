@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Progression;
 using Zestora.Services;
 using Zestora.Shell;
 

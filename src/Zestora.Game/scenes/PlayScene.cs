@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Scenes;
 

@@ -77,7 +77,7 @@ public static partial class StartScene
     /// <summary>The text is looked up in the player's language when the screen shows it.</summary>
     static void Localise(Text? text, string key)
     {
-        if (text != null) text.gameObject.AddComponent<KTools.KLocalizeMe>().code = key;
+        if (text != null) text.gameObject.AddComponent<Zestora.Shell.KLocalizeMe>().code = key;
     }
 
     /// <summary>Enter presses <paramref name="button"/> while <paramref name="screen"/> is what the back key
@@ -92,7 +92,7 @@ public static partial class StartScene
     /// and social profile (made here when the game starts on this screen).</summary>
     static void AddServices()
     {
-        ProgressServices.Ensure();
+        Zestora.Progression.ProgressServices.Ensure();
         var go = new GameObject("Services");
         go.AddComponent<RateApp>();
         go.AddComponent<NotificationsController>();

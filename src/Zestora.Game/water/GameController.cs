@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>The water kit's pick-and-drag controller: a body tagged "Pickable" under the pointer is held
 /// (kinematic) and follows the pointer until release. With a <see cref="MoveSpeed"/> above 0 the arrow keys

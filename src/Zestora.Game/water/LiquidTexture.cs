@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>Makes a liquid picture from a drink's colour when no painted one exists: a full glass of it, a
 /// vertical gradient (deeper at the bottom, brighter towards the surface) with a few soft bubbles and a thin

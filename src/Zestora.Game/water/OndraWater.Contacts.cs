@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // The body as a physical volume: a trigger area as big as the body, an optional open edge chain around it
 // and an optional buoyancy area whose surface sits just under the top. Pieces entering the area push the

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>Listeners of something entering the water; each gets the collider that entered, in the order
 /// added. A failing listener is logged and the others still run.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // Refraction and reflection: before a camera draws the body, a hidden orthographic camera renders exactly
 // the visible part of the water (and its mirror image above the surface) into temporary textures.

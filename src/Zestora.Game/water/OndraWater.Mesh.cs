@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // The strip mesh: C columns, each a top vertex (a spring) and a bottom vertex, two triangles per gap.
 public partial class OndraWater

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // Rendering settings of the body and its material set-up.
 public partial class OndraWater

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // Timed ripples from fixed or random columns, and scripted splashes at a world x.
 public partial class OndraWater

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // Simulation settings. Setters clamp silently; those that change the geometry rebuild the mesh.
 public partial class OndraWater

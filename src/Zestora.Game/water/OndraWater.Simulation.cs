@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // The wave model: every simulated column is a damped spring towards the rest height, coupled to its two
 // neighbours. It runs only while something moves, so a calm glass costs nothing.

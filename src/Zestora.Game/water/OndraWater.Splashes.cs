@@ -2,7 +2,7 @@ using System.Numerics;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 // The splash sound and the pooled splash effects. Every effect object is made when the pools are built and
 // recycled afterwards, so splashing creates and destroys nothing.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>The liquid in the glass: a W × H rectangle of water whose top edge is a row of vertical springs.
 /// Pushes (constant ripples, splashes, falling pieces) lower a column's speed; a spring-and-neighbour model

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>Ready-made splash effects: templates for the body's pools, kept on inactive hidden objects so
 /// they never play themselves.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zestora.Engine;
 using Object = Zestora.Engine.Object;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>A ring of copies of one splash effect, made up front and recycled: spawning takes the next free
 /// copy, and copies are retired oldest first, so one that finishes early waits for the older ones.</summary>

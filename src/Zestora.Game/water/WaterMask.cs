@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace OndraWaterKit;
+namespace Zestora.Water;
 
 /// <summary>Keeps a water body inside its container. The body is not a child of the container, so its
 /// surface stays level while the container turns; instead the water shader draws only where a mask picture

@@ -101,8 +101,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("{ \"ints\": { \"coins\": \"five\" } }")]
-    [InlineData("{ \"ints\": { \"coins\": 1.5 } }")]
+    [InlineData("{ \"ints\": { \"coins\": 5, } }")]
     public void A_file_that_does_not_parse_is_moved_aside_and_the_store_starts_from_defaults(string content)
     {
         File.WriteAllText(PrefsPath, content);

@@ -60,9 +60,9 @@ public class AchievementManagerTests : ServicesRig
     }
 
     [Fact]
-    public void The_balance_reaching_1000_through_the_catalogue_hook_completes_collect_money()
+    public void The_balance_reaching_1000_through_the_catalogue_events_completes_collect_money()
     {
-        AchievementWiring.Install();
+        GameStartup.Install();
         var money = new GameObject("Money").AddComponent<MoneyManager>();
         var m = Manager();
         money.RegisterChange(600);
@@ -70,8 +70,9 @@ public class AchievementManagerTests : ServicesRig
         money.RegisterChange(400);
         Assert.True(m.Achievements[A.collect_money].isCompleted);
 
-        CatalogueEvents.AchievementProgressAdded!("no_such_thing", 1);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "unknown achievement \"no_such_thing\""));
+        var unknown = (A)99;
+        AchievementManager.UpdateAchievementProgress(unknown, 1);
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown achievement \"{unknown}\""));
     }
 
     [Fact]
@@ -85,15 +86,16 @@ public class AchievementManagerTests : ServicesRig
             new() { id = "someone.elses", completed = true }];
         var m = Manager();
 
-        Assert.Equal(3, m.Achievements.Count); // a file only brings what it holds
+        Assert.Equal(Enum.GetValues<A>().Length, m.Achievements.Count); // what the file lacks starts fresh
         Assert.True(m.Achievements[A.good_start].isCompleted);   // the service does not know it: kept
         Assert.False(m.Achievements[A.bingo].isCompleted);       // not confirmed: cleared
         Assert.True(m.Achievements[A.iceman].isCompleted);       // done elsewhere: restored
         Assert.Equal(12, m.Achievements[A.iceman].currProgress);
 
-        // No entry, no counting.
-        AchievementManager.UpdateAchievementProgress(A.party_maker, 5);
-        Assert.False(m.Achievements.ContainsKey(A.party_maker));
+        // An achievement the file lacked counts from nothing.
+        AchievementManager.UpdateAchievementProgress(A.iceman, 0);
+        AchievementManager.UpdateAchievementProgress(A.our_star_chemist, 4);
+        Assert.Equal((4, false), (m.Achievements[A.our_star_chemist].currProgress, m.Achievements[A.our_star_chemist].isCompleted));
 
         m.FillAchievements(new List<SocialAchievement>());
         Assert.True(m.Achievements[A.iceman].isCompleted);

@@ -22,7 +22,7 @@ public sealed class AdsScope : IDisposable
         Instances.ResetAll();
         Log.AddSink(LogLines);
         AdsToast.Show = t => Events.Add("toast:" + t);
-        AdsAnalytics.Sink = (e, m) => Events.Add(m == null ? e : $"{e}:{m}");
+        AnalyticsManager.Logged += (e, m, _) => Events.Add(m == null ? $"{e}" : $"{e}:{m}");
         AdsText.Lookup = null;
         if (consentGiven) PlayerPrefsUtility.Set(LocalConsentService.AcceptedKey, 1);
         Ads = new GameObject("Ads").AddComponent<AdsController>();
@@ -55,7 +55,6 @@ public sealed class AdsScope : IDisposable
         Host.Dispose();
         Log.RemoveSink(LogLines);
         AdsToast.Show = Zestora.Shell.ToastMessage.ShowNative;
-        AdsAnalytics.Sink = null;
         Instances.ResetAll();
         PlayerState.UseInMemory(Root);
         try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -128,23 +128,24 @@ public class AnalyticsManagerTests : ServicesRig
     }
 
     [Fact]
-    public void Coin_changes_and_catalogue_reports_arrive_through_the_hooks()
+    public void Coin_changes_and_catalogue_reports_arrive_through_the_catalogue_events()
     {
-        ServicesWiring.Install();
         var fake = new FakeAnalytics();
-        Ready(fake);
+        var m = Ready(fake);
+        GameStartup.Install();
         var money = new GameObject("Money").AddComponent<MoneyManager>();
         money.RegisterChange(300);
         money.RegisterChange(-50);
-        AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsAgree, "DoubleReward");
-        CatalogueEvents.AnalyticsEvent!("NoSuchEvent", null, null);
+        m.LogEvent(E.ClickAdsAgree, "DoubleReward");
+        var unknown = (E)99;
+        m.LogEvent(unknown);
 
         Assert.Equal(new[]
         {
             ("Earn_Coins", "Total = 300, Change = 300"), ("Earn_Coins", "Total = 250, Change = -50"),
             ("Click_AdsPopup_Agree", "Context = DoubleReward"),
         }, fake.Sent);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "unknown event \"NoSuchEvent\""));
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown event \"{unknown}\""));
     }
 
     [Fact]
@@ -176,4 +177,22 @@ public class AnalyticsManagerTests : ServicesRig
     }
 
     static long[] DrinkTotals() => LocalAnalyticsSink.Read().Where(e => e.Name == "Drink").Select(e => (long)e.Params["Total"]).ToArray();
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]        // a drink more at the top stays at the top
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(-7, 1)]                            // a stored total below nothing counts from nothing
+    [InlineData(41, 42)]
+    public void Running_totals_saturate_at_the_top_of_their_range(int stored, int sent)
+    {
+        PlayerPrefsUtility.Set("Event_Drink_Total", stored);
+        PlayerPrefsUtility.Set("Event_Ingredient_Total_Ice", stored);
+        var fake = new FakeAnalytics();
+        var m = Ready(fake);
+        m.LogEvent(E.Drink);
+        m.LogEvent(E.AddIngredient, "Ice");
+        Assert.Equal($"Total = {sent}", fake.Sent[0].Params);
+        Assert.EndsWith($"Total_Of_Type = {sent}", fake.Sent[1].Params);
+        Assert.Equal((sent, sent), (PlayerPrefsUtility.Get("Event_Drink_Total", 0), PlayerPrefsUtility.Get("Event_Ingredient_Total_Ice", 0)));
+    }
 }

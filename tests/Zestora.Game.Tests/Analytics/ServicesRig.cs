@@ -5,7 +5,7 @@ using Zestora.Services;
 namespace Zestora.Game.Tests.Analytics;
 
 /// <summary>Per test: a headless host over a fresh data folder (preferences in memory unless the test asks for
-/// the file), the log captured, and the report hooks cleared before and after.</summary>
+/// the file), the log captured, and the listeners of the game's events dropped before and after.</summary>
 public abstract class ServicesRig : IDisposable
 {
     protected readonly string Root = Directory.CreateTempSubdirectory("zestora-services-").FullName;
@@ -33,8 +33,7 @@ public abstract class ServicesRig : IDisposable
 
     static void ResetHooks()
     {
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
     }
 
     /// <summary>Keeps the preferences in the folder's file, so they outlive a restart.</summary>

@@ -1,10 +1,10 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Game.Tests.Core;
 using Zestora.Scenes;
+using Zestora.Water;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Game.Tests.Bar;

@@ -1,8 +1,8 @@
-using OndraWaterKit;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Game.Tests.Core;
 using Zestora.Scenes;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Bar;
 

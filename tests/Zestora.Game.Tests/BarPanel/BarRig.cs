@@ -32,7 +32,9 @@ public sealed class BarRig : IDisposable
         Log.ConsoleEnabled = false;
         ResetCatalogues();
         BarReports.Reported += r => Reports.Add(r);
-        CatalogueEvents.AnalyticsEvent = (e, text, _) => Reports.Add("analytics:" + e + (text == null ? "" : "=" + text));
+        CatalogueEvents.IngredientUnlocked += (_, list) => Reports.Add("analytics:UnlockIngredient=" + list);
+        CatalogueEvents.CoinsChanged += _ => Reports.Add("analytics:EarnCoins");
+        CatalogueEvents.MoreCoinsAsked += () => Reports.Add("analytics:ClickMoreCoins");
         MakeCatalogues();
     }
 
@@ -63,8 +65,7 @@ public sealed class BarRig : IDisposable
     static void ResetCatalogues()
     {
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
-        BarReports.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     static void MakeCatalogues()

@@ -19,11 +19,14 @@ public abstract class CatalogueFixture : IDisposable
         PlayerState.UseInMemory(DataDir);
         ResetAll();
         Log.AddSink(LogLines);
-        CatalogueEvents.AchievementProgressAdded = (n, d) => Reports.Add($"achievement+:{n}={d}");
-        CatalogueEvents.AchievementProgressSet = (n, v) => Reports.Add($"achievement:{n}={v}");
-        CatalogueEvents.DailyQuestIncremented = (t, d) => Reports.Add($"daily:{t}={d}");
-        CatalogueEvents.MissionProgress = (t, d) => Reports.Add($"mission:{t}={d}");
-        CatalogueEvents.AnalyticsEvent = (e, text, number) => Reports.Add($"analytics:{e}={text ?? number?.ToString()}");
+        // What each event asks of its receivers, in their names (GameStartup subscribes the receivers themselves).
+        CatalogueEvents.CoinsChanged += c => Reports.AddRange([$"achievement:collect_money={c.Balance}", $"analytics:EarnCoins={c.Amount}"]);
+        CatalogueEvents.MoreCoinsAsked += () => Reports.Add("analytics:ClickMoreCoins=");
+        CatalogueEvents.VideoRewardPaid += () => Reports.Add("mission:VideoAds=1");
+        CatalogueEvents.CocktailCreated += _ => Reports.AddRange(["achievement+:our_star_chemist=1", "achievement+:bartender=1"]);
+        CatalogueEvents.CocktailUnlocked += _ => Reports.Add("daily:UnlockCocktail=1");
+        CatalogueEvents.AllCocktailsUnlocked += atOnce => Reports.AddRange(atOnce ? ["achievement:bingo=1", "daily:UnlockCocktail=1"] : ["achievement:bingo=1"]);
+        CatalogueEvents.IngredientUnlocked += (_, list) => Reports.Add($"analytics:UnlockIngredient={list}");
     }
 
     public virtual void Dispose()
@@ -37,7 +40,7 @@ public abstract class CatalogueFixture : IDisposable
     static void ResetAll()
     {
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     protected static CocktailData.Unit Cocktail(string name, CocktailData.CocktailType type,

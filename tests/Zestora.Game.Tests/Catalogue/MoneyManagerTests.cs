@@ -86,9 +86,9 @@ public class MoneyManagerTests : CatalogueFixture
         m.RegisterChange(-50);
         Assert.Equal(30, m.Currency);
         Assert.Equal(new[] { "achievement:collect_money=30", "analytics:EarnCoins=-50" }, Reports);
-        // Nothing below refuses: spenders check first.
+        // Nothing below refuses (spenders check first), but a spend past the balance leaves none, not a debt.
         m.RegisterChange(-100);
-        Assert.Equal(-70, PlayerPrefs.GetInt("Scores"));
+        Assert.Equal(0, PlayerPrefs.GetInt("Scores"));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class MoneyManagerTests : CatalogueFixture
         BalanceData.Create(new BalanceData { coinsForRewardedVideo = 25 });
         var m = Manager();
         Action? onWatched = null;
-        CatalogueEvents.ShowRewardedVideo = a => onWatched = a;
+        CatalogueEvents.RewardedVideoRequested += a => onWatched = a;
         m.OfferRewardedAds();
         Assert.Equal(0, m.Currency);
         onWatched!();

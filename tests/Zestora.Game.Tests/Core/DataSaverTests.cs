@@ -130,8 +130,9 @@ public class DataSaverTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(state.DataFile("achieveData")));
         Assert.Equal(new[] { "achieveData.json" }, state.DataDirNames()); // no temporary file left behind
-        Assert.True(state.Log.Contains(LogLevel.Warning, "Failed To PlayerInfo Data to: " + state.DataFile("achieveData")));
+        Assert.True(state.Log.Contains(LogLevel.Warning, "Failed to save data to: " + state.DataFile("achieveData")));
         Assert.True(state.Log.Contains(LogLevel.Warning, "Error: power cut"));
+        Assert.Equal(state.DataFile("achieveData") + ": power cut", PlayerState.SaveProblem); // for the game to tell the player
         BeforeRename(null);
         Assert.Equal("old", DataSaver.LoadData<Progress>(Achieve)!.title);
     }

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using KTools;
 using Xunit.Sdk;
 using Zestora.Bar;
 using Zestora.Catalogue;
@@ -8,6 +7,7 @@ using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Services;
+using Zestora.Shell;
 
 [assembly: Zestora.Game.Tests.Core.FreshProcessState]
 
@@ -43,13 +43,9 @@ public sealed class FreshProcessStateAttribute : BeforeAfterTestAttribute
     public static void Reset()
     {
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
         GameStartup.ResetForTests();
-        DrinkReports.ResetForTests();
-        BarReports.ResetForTests();
         AdsToast.Show = toast;
         AdsText.Lookup = adsText;
-        AdsAnalytics.Sink = null;
         NotificationsController.Now = notificationsNow;
         DailyQuestController.Now = dailyNow;
         KLocalizeMe.Substitute.SpecialResults.Clear();

@@ -1,5 +1,4 @@
 using Zestora.Core;
-using Zestora.Core.Utilities;
 using Zestora.Engine;
 
 namespace Zestora.Game.Tests.Core;

@@ -1,6 +1,6 @@
-using KTools;
 using Zestora.Core;
 using Zestora.Progression;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Daily;
 

@@ -152,13 +152,28 @@ public class DailyProgressTests : DailyRig
     }
 
     [Fact]
-    public void Catalogue_reports_reach_the_quests_by_type_name()
+    public void Catalogue_reports_reach_the_quests_and_unknown_types_are_logged()
     {
-        QuestWiring.Install();
+        GameStartup.Install();
         var c = WithSet(Record(0, T.UnlockCocktail, 0, 2, 20));
-        CatalogueEvents.DailyQuestIncremented!(CatalogueEvents.DAILY_UNLOCK_COCKTAIL, 1);
-        CatalogueEvents.DailyQuestIncremented!("NoSuchQuest", 1);
+        var cocktails = CocktailData.Instance;
+        cocktails.UnlockCocktail(cocktails.GetCocktailByType(CocktailData.CocktailType.AdLock));
+        var unknown = (T)99;
+        c.IncrementDailyQuest(unknown, 1);
         Assert.Equal(1, c.DailyQuests[0].CurrentProgress);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "NoSuchQuest"));
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown type \"{unknown}\""));
+    }
+
+    [Fact]
+    public void The_last_single_unlock_counts_once_and_unlocking_all_at_once_counts_one_more()
+    {
+        GameStartup.Install();
+        var c = WithSet(Record(0, T.UnlockCocktail, 0, 5, 20));
+        var cocktails = CocktailData.Instance;
+        cocktails.UnlockCocktail(cocktails.GetCocktailByType(CocktailData.CocktailType.AdLock));
+        Assert.False(cocktails.IsAllCocktailsAvailable());
+        Assert.Equal(1, c.DailyQuests[0].CurrentProgress);
+        cocktails.UnlockAllCocktails();
+        Assert.Equal(2, c.DailyQuests[0].CurrentProgress);
     }
 }

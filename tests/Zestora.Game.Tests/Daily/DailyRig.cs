@@ -42,7 +42,7 @@ public abstract class DailyRig : IDisposable
     static void Reset()
     {
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     protected static DailyQuestTemplateData Template(DailyQuestTypeEnum type, int target, int reward)

@@ -1,4 +1,3 @@
-using KTools;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;

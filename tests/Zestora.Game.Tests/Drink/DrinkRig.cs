@@ -1,10 +1,10 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Drink;
 
@@ -50,8 +50,7 @@ public sealed class DrinkRig : IDisposable
     {
         PlayerState.UseInMemory(dataDir);
         Instances.ResetAll();
-        DrinkReports.ResetForTests();
-        DrinkReports.Reported += Reports.Add;
+        BarReports.Reported += Reports.Add;
         Engine.Log.AddSink(Log);
         Host = Host.Headless(540, 960);
         Host.HeadlessPlatform!.FrameDelta = Frame;
@@ -62,7 +61,6 @@ public sealed class DrinkRig : IDisposable
         Host.Dispose();
         RenderTexture.ClearPool();
         Engine.Log.RemoveSink(Log);
-        DrinkReports.ResetForTests();
         Instances.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }

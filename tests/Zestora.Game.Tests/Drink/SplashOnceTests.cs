@@ -18,7 +18,7 @@ public class SplashOnceTests : IDisposable
         public readonly List<float> Sounds = new();
         public int Bursts;
         int last;
-        readonly OndraWaterKit.SplashParticlePool pool;
+        readonly Zestora.Water.SplashParticlePool pool;
 
         public Splashes(DrinkRig rig)
         {

@@ -16,8 +16,7 @@ public sealed class TitleEnterTests : IDisposable
 
     public void Dispose()
     {
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         Instances.ResetAll();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }

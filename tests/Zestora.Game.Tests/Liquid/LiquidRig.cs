@@ -1,10 +1,10 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Liquid;
 

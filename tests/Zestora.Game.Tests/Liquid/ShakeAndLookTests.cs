@@ -1,7 +1,7 @@
-using OndraWaterKit;
 using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Liquid;
 

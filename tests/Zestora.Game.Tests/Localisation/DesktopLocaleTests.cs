@@ -1,4 +1,4 @@
-using KTools;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Localisation;
 

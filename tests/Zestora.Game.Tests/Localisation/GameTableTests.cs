@@ -1,6 +1,6 @@
-using KTools;
 using Zestora.Engine;
 using Zestora.Services;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Localisation;
 

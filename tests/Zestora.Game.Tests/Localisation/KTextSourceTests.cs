@@ -1,5 +1,5 @@
-using KTools;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Localisation;
 

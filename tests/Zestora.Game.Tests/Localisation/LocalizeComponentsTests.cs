@@ -1,5 +1,5 @@
-using KTools;
 using Zestora.Engine;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Game.Tests.Localisation;

@@ -101,15 +101,17 @@ public class MissionProgressTests : MissionRig
 public class MissionWiringTests : MissionRig
 {
     [Fact]
-    public void Catalogue_reports_reach_the_screen_missions_by_type_name_and_go_nowhere_without_them()
+    public void Catalogue_reports_reach_the_screen_missions_and_go_nowhere_without_them()
     {
-        QuestWiring.Install();
-        Zestora.Catalogue.CatalogueEvents.MissionProgress!(Zestora.Catalogue.CatalogueEvents.MISSION_VIDEO_ADS, 1);
+        GameStartup.Install();
+        var money = new GameObject("Money").AddComponent<MoneyManager>();
+        money.RegisterRewardForAds();
 
         var m = Manager(1, Rule(QuestType.VideoAds, 3, 0, 3));
-        Zestora.Catalogue.CatalogueEvents.MissionProgress!(Zestora.Catalogue.CatalogueEvents.MISSION_VIDEO_ADS, 1);
-        Zestora.Catalogue.CatalogueEvents.MissionProgress!("Juggle", 1);
+        money.RegisterRewardForAds();
+        var unknown = (QuestType)99;
+        m.RegisterProgress(unknown, 1);
         Assert.Equal(1, m.currentQuests[0].progress);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "Juggle"));
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"unknown type \"{unknown}\""));
     }
 }

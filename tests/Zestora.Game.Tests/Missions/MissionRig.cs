@@ -2,6 +2,7 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Services;
 using static Zestora.Progression.QuestManager;
 
 namespace Zestora.Game.Tests.Missions;
@@ -21,7 +22,7 @@ public abstract class MissionRig : IDisposable
         Reset();
         Log.AddSink(LogLines);
         host = Host.Headless();
-        CatalogueEvents.AnalyticsEvent = (e, _, _) => Analytics.Add(e);
+        AnalyticsManager.Logged += (e, _, _) => Analytics.Add(e.ToString());
         BalanceData.Create(new BalanceData
         {
             coinsForRewardedVideo = 30,
@@ -54,7 +55,7 @@ public abstract class MissionRig : IDisposable
     static void Reset()
     {
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
     }
 
     protected static QuestTypeInfo Rule(QuestType type, int min, int step, int max, int orderMin = 0)

@@ -1,5 +1,5 @@
-using KTools;
 using Zestora.Progression;
+using Zestora.Shell;
 using static Zestora.Progression.QuestManager;
 using Provider = Zestora.Progression.QuestView.QuestDescriptionProvider;
 

@@ -1,7 +1,7 @@
 using Zestora.Bar;
-using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Game.Tests.Flow;
+using Zestora.Services;
 
 namespace Zestora.Game.Tests.PlayFlow;
 
@@ -12,12 +12,12 @@ public class PlayBackTests : IDisposable
 
     public PlayBackTests()
     {
-        CatalogueEvents.ResetForTests();
-        CatalogueEvents.AnalyticsEvent = (name, _, _) => events.Add(name);
+        GameStartup.ResetForTests();
+        AnalyticsManager.Logged += (kind, _, _) => events.Add(kind.ToString());
         rig.Register(3, (i, _) => { if (i == 2) new GameObject("Play Screen").AddComponent<PlayScreenManager>(); });
     }
 
-    public void Dispose() { rig.Dispose(); CatalogueEvents.ResetForTests(); }
+    public void Dispose() { rig.Dispose(); GameStartup.ResetForTests(); }
 
     [Theory]
     [InlineData(false)]

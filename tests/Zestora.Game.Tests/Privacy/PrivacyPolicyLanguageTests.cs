@@ -1,4 +1,3 @@
-using KTools;
 using Zestora.Engine;
 using Zestora.Services;
 using Zestora.Shell;

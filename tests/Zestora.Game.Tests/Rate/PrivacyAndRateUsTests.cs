@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using KTools;
 using Zestora.Bar;
 using Zestora.Engine;
 using Zestora.Game.Tests.Wiring;

@@ -87,7 +87,6 @@ public class RateAppTests : ServicesRig
     [InlineData(false)]
     public void The_in_game_dialog_keeps_the_stars_only_when_the_player_chooses_to_rate_and_opens_nothing(bool rateNow)
     {
-        ServicesWiring.Install();
         var rate = Rate(review: null, startDelay: 0f);
         rate.ShowPopup();
         host.RunFrames(3);

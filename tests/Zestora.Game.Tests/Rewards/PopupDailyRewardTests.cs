@@ -1,5 +1,4 @@
 using System.Numerics;
-using KTools;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Shell;

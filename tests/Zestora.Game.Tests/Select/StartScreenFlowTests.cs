@@ -155,7 +155,7 @@ public sealed class StartScreenFlowTests : StartScreenRig
         Press(Cocktails.mainButtonCreateCustom);
         host.RunSeconds(0.5f);
         Assert.False(Services.AdsController.Instance!.IsRewardedPending);
-        Assert.Equal(KTools.KLocalizationManager.Instance.GetLocalText(StartScreenManager.CreatorMissingKey), Engine.Object.FindObjectOfType<CustomToast>()!.Message);
+        Assert.Equal(Zestora.Shell.KLocalizationManager.Instance.GetLocalText(StartScreenManager.CreatorMissingKey), Engine.Object.FindObjectOfType<CustomToast>()!.Message);
         Assert.Equal(GameScenes.Start, ActiveScene);
     }
 
@@ -171,7 +171,7 @@ public sealed class StartScreenFlowTests : StartScreenRig
         Assert.Equal(0f, Tweens.groupSelect!.alpha);
         var card = Named<RectTransform>("Coming Soon");
         Assert.Equal(Vector3.One, card.localScale);
-        Assert.Equal(KTools.KLocalizationManager.Instance.GetLocalText("mini_games_coming"), Named<Text>("Message").text);
+        Assert.Equal(Zestora.Shell.KLocalizationManager.Instance.GetLocalText("mini_games_coming"), Named<Text>("Message").text);
         Press(Tweens.backMinGameButton);
         WaitForMainButton();
         Assert.True(Tweens.isSelectScreenActive);

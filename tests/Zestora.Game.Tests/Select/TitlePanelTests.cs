@@ -98,7 +98,7 @@ public sealed class TitlePanelTests : StartScreenRig
         host.RunFrame();
         var url = Assert.Single(opener.Opened);
         Assert.StartsWith("file://", url);
-        Assert.EndsWith("MoreGames/" + (KTools.KLocalizationManager.Instance.language == "EN" ? "more_games.html" : $"more_games.{KTools.KLocalizationManager.Instance.language.ToLowerInvariant()}.html"), url);
+        Assert.EndsWith("MoreGames/" + (Zestora.Shell.KLocalizationManager.Instance.language == "EN" ? "more_games.html" : $"more_games.{Zestora.Shell.KLocalizationManager.Instance.language.ToLowerInvariant()}.html"), url);
         Assert.Equal(1, Sent("More_Games"));
         var toast = Engine.Object.FindObjectOfType<CustomToast>()!.Message;
         if (viewer) Assert.True(string.IsNullOrEmpty(toast));

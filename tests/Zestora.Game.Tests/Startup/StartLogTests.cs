@@ -6,7 +6,7 @@ using Zestora.Services;
 
 namespace Zestora.Game.Tests.Startup;
 
-/// <summary>The log of a whole start, as the executable makes one (hooks, scenes, first scene, frames, quit),
+/// <summary>The log of a whole start, as the executable makes one (start-up, scenes, first scene, frames, quit),
 /// headless, for a new player and then a returning one: a normal start logs no error, and what it does log is
 /// right.</summary>
 public sealed class StartLogTests : IDisposable
@@ -25,8 +25,7 @@ public sealed class StartLogTests : IDisposable
     {
         Log.RemoveSink(log);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         Instances.ResetAll();
         PlayerState.UseInMemory(root);
         try { Directory.Delete(root, true); } catch (IOException) { }
@@ -41,9 +40,6 @@ public sealed class StartLogTests : IDisposable
         using (var host = Host.Headless())
         {
             host.World.AddSystem(new PreferenceSystem());
-            // Other tests clear the report hooks; a run has them.
-            Zestora.Progression.QuestWiring.Install();
-            ServicesWiring.Install();
             GameStartup.Install();
             GameScenes.RegisterAll(host.World.Scenes);
             host.World.Scenes.LoadSceneNow(scene);

@@ -23,8 +23,6 @@ public sealed class TitlePreloadTests : IDisposable
         Log.AddSink(log);
         Log.ConsoleEnabled = false;
         host = Host.Headless();
-        Zestora.Progression.QuestWiring.Install();
-        Zestora.Services.ServicesWiring.Install();
         GameStartup.Install();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(GameScenes.Start);
@@ -35,8 +33,7 @@ public sealed class TitlePreloadTests : IDisposable
         host.Dispose();
         Log.RemoveSink(log);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        Zestora.Services.AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         Instances.ResetAll();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }

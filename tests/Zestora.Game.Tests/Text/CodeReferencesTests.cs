@@ -7,7 +7,7 @@ namespace Zestora.Game.Tests.TextContent;
 /// localisation keys in the table (whose own tests make sure every key has all six languages).</summary>
 public class CodeReferencesTests
 {
-    static readonly string RepoRoot = FindRepoRoot();
+    internal static readonly string RepoRoot = FindRepoRoot();
 
     static string FindRepoRoot()
     {

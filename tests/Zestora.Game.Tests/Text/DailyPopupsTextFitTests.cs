@@ -1,4 +1,3 @@
-using KTools;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;

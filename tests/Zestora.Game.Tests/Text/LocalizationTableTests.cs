@@ -1,5 +1,5 @@
-using KTools;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.TextContent;
 
@@ -82,6 +82,7 @@ public class LocalizationTableTests
         "ad_label", "ad_sponsored", "ad_reward_in", "ad_reward_earned", "ad_close_in", "ad_tap_close", "ad_offer_title", "ad_offer_text", "ad_banner_text",
         "consent_title", "consent_text", "consent_accept", "consent_decline",
         "connection_title", "connection_message", "connection_try_again",
+        "save_problem_title", "save_problem_message",
     };
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using KTools;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Scenes;
@@ -208,6 +207,17 @@ public class TextFitTests : IDisposable
             Assert.NotEqual(key, toast.text.text);
             AssertFits(toast.text, code);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_popup_saying_progress_is_not_saved_fits_its_texts(string code)
+    {
+        Speak(code);
+        var popup = SaveProblemPopup.Open();
+        host.RunSeconds(0.5f);
+        Assert.Equal(PopupTexts.Get(null, SaveProblemPopup.MESSAGE_KEY), popup.msgText!.text);
+        AssertAllFit(popup.gameObject, code);
     }
 
     [Theory]

@@ -38,8 +38,8 @@ public sealed class ToolsRig : IDisposable
     {
         PlayerState.UseInMemory(Root);
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
-        CatalogueEvents.AchievementProgressAdded = (n, d) => Achievements.Add((n, d));
+        GameStartup.ResetForTests();
+        BarReports.Reported += r => { if (r.StartsWith("achievement:")) Achievements.Add((r["achievement:".Length..], 1)); };
         if (golden) GameStaticData.Set(ToolsManager.GOLDEN_TOOLS_KEY, true);
         Host = Host.Headless();
         Plain = Enumerable.Range(0, 4).Select(_ => Pic()).ToArray();
@@ -103,7 +103,7 @@ public sealed class ToolsRig : IDisposable
     {
         Host.Dispose();
         Instances.ResetAll();
-        CatalogueEvents.ResetForTests();
+        GameStartup.ResetForTests();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OndraWaterKit;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Water;
 

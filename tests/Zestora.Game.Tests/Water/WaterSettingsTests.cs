@@ -1,6 +1,6 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.Water;
 

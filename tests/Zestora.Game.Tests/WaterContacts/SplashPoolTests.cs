@@ -1,7 +1,7 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Engine;
 using Zestora.Game.Tests.Water;
+using Zestora.Water;
 
 namespace Zestora.Game.Tests.WaterContacts;
 

@@ -27,11 +27,9 @@ public sealed class PlayScreenRig : IDisposable
         Log.AddSink(LogLines);
         Log.ConsoleEnabled = false;
         Host = Host.Headless(width, height);
-        Zestora.Progression.QuestWiring.Install();
-        ServicesWiring.Install();
         var analytics = AnalyticsManager.Instance;
         analytics.service = Analytics;
-        analytics.StartReadinessCheck();
+        GameStartup.Install();
         // The check ends on a worker: wait for it on the clock before the screen opens, not for a number of
         // frames, which a loaded machine runs before its workers get a turn.
         Assert.True(SpinWait.SpinUntil(() => analytics.IsReady, TimeSpan.FromSeconds(20)), "analytics never became ready");
@@ -77,8 +75,7 @@ public sealed class PlayScreenRig : IDisposable
         Host.Dispose();
         Log.RemoveSink(LogLines);
         Log.ConsoleEnabled = true;
-        CatalogueEvents.ResetForTests();
-        AdsAnalytics.Sink = null;
+        GameStartup.ResetForTests();
         RenderTexture.ClearPool();
         Instances.ResetAll();
         try { Directory.Delete(Root, true); } catch (IOException) { }

@@ -129,7 +129,7 @@ public class PlayScreenServicesTests : IDisposable
 
         drink.MakeAddition(IngredientData.ICE_NORMAL);
         rig.Host.RunSeconds(0.3f);
-        Assert.Equal(KTools.KLocalizationManager.Instance.GetLocalText("glass_is_full"), toast!.Message);
+        Assert.Equal(Zestora.Shell.KLocalizationManager.Instance.GetLocalText("glass_is_full"), toast!.Message);
         Assert.True(toast.canvasGroup!.alpha > 0.9f);
         Assert.True(toast.gameObject.activeInHierarchy);
     }

@@ -138,7 +138,7 @@ public sealed partial class DrinkController : Behaviour
     /// <summary>Shows the "glass is full" toast.</summary>
     public void ShowFullMessage()
     {
-        var text = KTools.KLocalizationManager.Instance.GetLocalText(glassIsFullMsg);
+        var text = Zestora.Shell.KLocalizationManager.Instance.GetLocalText(glassIsFullMsg);
         ToastMessage.ShowCustom(string.IsNullOrEmpty(text) ? FULL_FALLBACK_TEXT : text);
     }
 }

@@ -12,7 +12,7 @@ namespace Zestora.Bar;
 public sealed partial class PlayScreenManager : ScreenManager
 {
     /// <summary>Analytics event of the on-screen back button.</summary>
-    public const string EVENT_CLICK_BACK = "ClickBackFromPlay";
+    public const string EVENT_CLICK_BACK = nameof(AnalyticsManager.Event.ClickBackFromPlay);
 
     /// <summary>The screen's music.</summary>
     public AudioComponent? mainLoop;
@@ -47,7 +47,7 @@ public sealed partial class PlayScreenManager : ScreenManager
     public void ClickBackFromPlay()
     {
         if (leaving) return;
-        CatalogueEvents.AnalyticsEvent?.Invoke(EVENT_CLICK_BACK, null, null);
+        BarReports.Analytics(AnalyticsManager.Event.ClickBackFromPlay);
         ToStart();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class LiquidManager
 {
     [NonCopied] DeviceCameraManager? cameraBackdrop;
 
-    void ReportFill() => QuestManager.Instance?.RegisterProgress(QuestManager.QuestType.Fill, 1);
+    static void ReportFill() => BarReports.Mission(QuestManager.QuestType.Fill);
 
     static void HapticPulse() => Haptics.PlayVibration(HapticTypes.MediumImpact);
 

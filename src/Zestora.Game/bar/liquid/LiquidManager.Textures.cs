@@ -1,6 +1,6 @@
-using OndraWaterKit;
 using Zestora.Catalogue;
 using Zestora.Engine;
+using Zestora.Water;
 
 namespace Zestora.Bar;
 

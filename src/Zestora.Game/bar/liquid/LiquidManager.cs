@@ -1,9 +1,9 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Bar;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using OndraWaterKit;
 using Zestora.Engine;
 using Zestora.Shell;
+using Zestora.Water;
 
 namespace Zestora.Bar;
 

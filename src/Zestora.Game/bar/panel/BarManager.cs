@@ -20,7 +20,7 @@ public sealed partial class BarManager : Behaviour, IMissionShop, ITilePanel
     public const string UNLOCK_MIXER = "UnlockMixer";
     public const string UNLOCK_SHAKER = "UnlockShaker";
     /// <summary>The analytics events of unlocking a glass and a sticker.</summary>
-    public const string EVENT_UNLOCK_GLASS = "UnlockGlass", EVENT_UNLOCK_STICKER = "UnlockSticker";
+    public const AnalyticsManager.Event EVENT_UNLOCK_GLASS = AnalyticsManager.Event.UnlockGlass, EVENT_UNLOCK_STICKER = AnalyticsManager.Event.UnlockSticker;
     /// <summary>Seconds of a tab's fade in, and of the tools growing in.</summary>
     public const float TAB_FADE = 0.1f;
 

@@ -10,7 +10,6 @@ public sealed partial class ToolsManager
 {
     /// <summary>Seconds the rotor stays off after a counted shake, so one jolt counts once.</summary>
     public const float SHAKE_COOLDOWN = 0.33f;
-    const string AchievementPartyMaker = "party_maker";
 
     /// <summary>Seconds of the shaker's jolt after a counted shake.</summary>
     public const float JOLT_TIME = 0.35f;
@@ -63,7 +62,7 @@ public sealed partial class ToolsManager
     // Apart from the frame's check: the wake-up closure is made only for a shake that counts.
     void CountShake(RotateByAccelerometer r)
     {
-        CatalogueEvents.AchievementProgressAdded?.Invoke(AchievementPartyMaker, 1);
+        BarReports.Achievement(AchievementsName.party_maker);
         r.ResetShakeData();
         shakeAudio?.Execute();
         shakesCounter++;

@@ -139,8 +139,8 @@ public sealed partial class ToolsManager : Behaviour
     void ReportUse(QuestManager.QuestType mission, DailyQuestTypeEnum daily)
     {
         if (liquid == null || !liquid.IsWaterVisible) return;
-        QuestManager.Instance?.RegisterProgress(mission, 1);
-        DailyQuestController.Instance.IncrementDailyQuest(daily, 1);
+        BarReports.Mission(mission);
+        BarReports.Daily(daily);
     }
 
     // The back key stops a running tool before it leaves the screen: one stack entry per tool.

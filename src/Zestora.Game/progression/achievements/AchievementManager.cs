@@ -89,8 +89,13 @@ public class AchievementManager : Behaviour
 
     static void Report(AchievementsName achieveId, int progress, bool add)
     {
+        if (!_achievementData.ContainsKey(achieveId))
+        {
+            Log.Warning($"achievements: report for unknown achievement \"{achieveId}\" ignored");
+            return;
+        }
         var manager = Instance;
-        if (manager == null || !_achievementData.ContainsKey(achieveId)) return;
+        if (manager == null) return;
         if (!manager._achievements.TryGetValue(achieveId, out var info) || info.isCompleted) return;
         if (add)
         {
@@ -105,19 +110,32 @@ public class AchievementManager : Behaviour
         manager.CheckAchievement(info);
     }
 
-    /// <summary>Reads "achieveData"; without a file every achievement starts fresh and the coin balance is
-    /// counted at once.</summary>
+    /// <summary>Reads "achieveData"; what the file lacks starts fresh (the coin balance is counted at once), so
+    /// every achievement has an entry. A file holding entries that cannot be used is kept aside first, since
+    /// the next save writes back only what was usable.</summary>
     public void Load()
     {
         loaded = true;
         var stored = DataSaver.LoadData<AchievementInfoObject>(GameConstants.achieveDataFileName);
         if (stored?.info != null)
         {
+            int unusable = Unusable(stored.info);
+            if (unusable > 0) DataSaver.KeepAside(GameConstants.achieveDataFileName, $"holds {unusable} entr{(unusable == 1 ? "y" : "ies")} that cannot be used");
             FillAchievements(stored.info);
-            return;
         }
+        bool countBalance = !_achievements.ContainsKey(AchievementsName.collect_money);
         FillAchievements();
-        SetAchievementProgress(AchievementsName.collect_money, CurrentBalance());
+        if (countBalance) SetAchievementProgress(AchievementsName.collect_money, CurrentBalance());
+    }
+
+    // Entries a save would not write back: nulls, unknown names, and all but the last of a name.
+    static int Unusable(List<AchievementInfo> info)
+    {
+        var seen = new HashSet<AchievementsName>();
+        int n = 0;
+        for (int i = info.Count - 1; i >= 0; i--)
+            if (info[i] == null || !Enum.IsDefined(info[i].achieveName) || !seen.Add(info[i].achieveName)) n++;
+        return n;
     }
 
     string? lastWritten;
@@ -139,7 +157,8 @@ public class AchievementManager : Behaviour
             if (!_achievements.ContainsKey(name)) _achievements[name] = new AchievementInfo(name);
     }
 
-    /// <summary>Merges a loaded list: new names are added, known ones take the stored count and flag.</summary>
+    /// <summary>Merges a loaded list: new names are added, known ones take the stored count and flag; a count below
+    /// zero counts from 0.</summary>
     public void FillAchievements(List<AchievementInfo> info)
     {
         foreach (var stored in info)
@@ -148,6 +167,11 @@ public class AchievementManager : Behaviour
             {
                 Log.Warning($"achievements: stored entry {(stored == null ? "null" : ((int)stored.achieveName).ToString())} ignored");
                 continue;
+            }
+            if (stored.currProgress < 0)
+            {
+                Log.Warning($"achievements: stored count {stored.currProgress} of {stored.achieveName} is below zero; counting from 0");
+                stored.currProgress = 0;
             }
             if (_achievements.TryGetValue(stored.achieveName, out var known))
             {

@@ -123,6 +123,11 @@ public sealed partial class DailyQuestController : Behaviour
 
     void Increment(DailyQuestTypeEnum type, int? helperValue, int increment)
     {
+        if (!Enum.IsDefined(type))
+        {
+            Log.Warning($"daily quests: report for unknown type \"{type}\" ignored");
+            return;
+        }
         if (!_usedDailyQuestTypes.Contains(type)) return;
         var quest = _dailyQuests.FirstOrDefault(q => q.DailyQuestType == type);
         if (quest == null) return;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Services;
 using Zestora.Shell;
 
 namespace Zestora.Progression;
@@ -14,7 +15,6 @@ public sealed partial class QuestManager : Behaviour
 {
     public const string QUEST_PREFIX = "Quest_";
     public const string OCCURANCE_PREFIX = "QuestOccurance_";
-    public const string EVENT_COMPLETE_MISSION = "CompleteMission";
 
     /// <summary>Called after every accepted progress report; the mission view sets it (an assignment replaces).</summary>
     public Action? OnQuestProgress;
@@ -97,6 +97,11 @@ public sealed partial class QuestManager : Behaviour
     /// <summary>Counts progress on the first mission of the type whose parameter matches, clamped to its target.</summary>
     public void RegisterProgress(QuestType questType, int questParam, int progressDelta)
     {
+        if (!Enum.IsDefined(questType))
+        {
+            Log.Warning($"missions: report for unknown type \"{questType}\" ignored");
+            return;
+        }
         var quest = currentQuests.FirstOrDefault(q => q.type == questType);
         if (quest == null) return;
         var rules = SettingsOf(questType);
@@ -118,7 +123,7 @@ public sealed partial class QuestManager : Behaviour
             if (q.wasRewarded || q.type == QuestType.None || q.progress != q.requirement) continue;
             total += balance.GetRewardCoinsForQuest(q.type, q.requirement);
             q.wasRewarded = true;
-            CatalogueEvents.AnalyticsEvent?.Invoke(EVENT_COMPLETE_MISSION, null, null);
+            AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.CompleteMission);
         }
         if (total > 0)
         {
@@ -169,6 +174,6 @@ public sealed partial class QuestManager : Behaviour
         if (money != null) { money.RegisterChange(coins); return; }
         // No coin counter on this screen: the reward still goes into the stored balance.
         Log.Warning($"missions: no coin manager on screen; {coins} coins stored directly");
-        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY) + coins);
+        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, MoneyManager.Sum(PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY), coins));
     }
 }

@@ -25,9 +25,9 @@ public sealed class AdsLauncher : Singleton<AdsLauncher>
         if (userAgreed)
         {
             Controller()?.ShowRewardedVideo(onSuccess: onSuccess);
-            AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsAgree, adsCase.ToString());
+            AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickAdsAgree, adsCase.ToString());
         }
-        else AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsDisagree, adsCase.ToString());
+        else AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickAdsDisagree, adsCase.ToString());
     }
 
     /// <summary>Offers a video with the case's yes/no popup (its message filled with the values); a yes runs
@@ -40,7 +40,7 @@ public sealed class AdsLauncher : Singleton<AdsLauncher>
             Log.Error("ADS: Settings for case \"" + adsCase + "\" NOT FOUND!");
             return;
         }
-        if (adsCase == AdsCase.MoreCoins) AdsAnalytics.LogEvent(AdsAnalytics.ClickMoreCoins);
+        if (adsCase == AdsCase.MoreCoins) AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickMoreCoins);
         var popup = setup.popup;
         if (popup == null)
         {
@@ -52,12 +52,12 @@ public sealed class AdsLauncher : Singleton<AdsLauncher>
             () =>
             {
                 Controller()?.ShowRewardedVideo(onAnyResult: () => popup.Hide(), onSuccess: onSuccess);
-                AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsAgree, adsCase.ToString());
+                AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickAdsAgree, adsCase.ToString());
             },
             () =>
             {
                 popup.Hide();
-                AdsAnalytics.LogEvent(AdsAnalytics.ClickAdsDisagree, adsCase.ToString());
+                AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickAdsDisagree, adsCase.ToString());
             });
     }
 

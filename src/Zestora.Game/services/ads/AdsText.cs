@@ -12,9 +12,9 @@ public static class AdsText
     // Looked up quietly: the ad screens' own keys may be missing from an older table.
     static string? FromTable(string key)
     {
-        var table = KTools.KLocalizationManager.Instance;
+        var table = Zestora.Shell.KLocalizationManager.Instance;
         table.Init();
-        return table.dictionary.TryGetValue(new KTools.KTextSource.Key(key), out var text) ? text : null;
+        return table.dictionary.TryGetValue(new Zestora.Shell.KTextSource.Key(key), out var text) ? text : null;
     }
 
     static readonly Dictionary<string, string> english = new(StringComparer.Ordinal)

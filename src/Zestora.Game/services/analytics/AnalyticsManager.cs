@@ -23,6 +23,9 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The event table.</summary>
     public IReadOnlyDictionary<Event, EventInfo> EventInfos => eventInfos;
 
+    /// <summary>Told of every event logged (kind, message, value), before it is sent or refused.</summary>
+    public static event Action<Event, string?, long?>? Logged;
+
     protected override void Awake() => gameObject.KeepAcrossScenes(preventCopiesWithSameName: false);
 
     protected override void Start() => StartReadinessCheck();
@@ -52,11 +55,17 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
     public void LogEvent(Event eventType, string message) => LogEventInternal(eventType, message, null);
     public void LogEvent(Event eventType, int value) => LogEventInternal(eventType, null, value);
     public void LogEvent(Event eventType, string message, int value) => LogEventInternal(eventType, message, value);
-    /// <summary>With an optional message and an optional value, as the hooks pass them.</summary>
+    /// <summary>With an optional message and an optional value.</summary>
     public void LogEvent(Event eventType, string? message, long? value) => LogEventInternal(eventType, message, value);
 
     void LogEventInternal(Event eventType, string? message, long? directIntValue)
     {
+        Logged?.Invoke(eventType, message, directIntValue);
+        if (!Enum.IsDefined(eventType))
+        {
+            Log.Warning($"analytics: report for unknown event \"{eventType}\" ignored");
+            return;
+        }
         var service = handle;
         if (service == null)
         {
@@ -76,7 +85,7 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
             if (info.TotalValueDelegate != null) total = info.TotalValueDelegate();
             else
             {
-                int next = PlayerPrefsUtility.Get(info.totalPrefsKey!, 0) + 1;
+                int next = Next(PlayerPrefsUtility.Get(info.totalPrefsKey!, 0));
                 PlayerPrefsUtility.Set(info.totalPrefsKey!, next);
                 total = next;
             }
@@ -94,7 +103,7 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
             if (value == null && message != null && info.messageValueIntPrefsKeys != null
                 && info.messageValueIntPrefsKeys.TryGetValue(message, out var key))
             {
-                int next = PlayerPrefsUtility.Get(key, 0) + 1;
+                int next = Next(PlayerPrefsUtility.Get(key, 0));
                 PlayerPrefsUtility.Set(key, next);
                 value = next;
             }
@@ -108,6 +117,11 @@ public partial class AnalyticsManager : Singleton<AnalyticsManager>
         try { service.LogEvent(info.eventName, parameters); }
         catch (Exception e) { Log.Warning($"analytics: sending {quoted} failed: {e.Message}"); }
     }
+
+    // A running total one more, staying at the top of its range; one stored below nothing counts from nothing.
+    static int Next(int total) => total < 0 ? 1 : total == int.MaxValue ? total : total + 1;
+
+    internal static void ResetForTests() => Logged = null;
 
     static int CurrentBalance() => MoneyManager.Instance?.Currency ?? PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY);
 }

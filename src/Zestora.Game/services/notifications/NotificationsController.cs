@@ -1,6 +1,6 @@
-using KTools;
 using Zestora.Core;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Services;
 

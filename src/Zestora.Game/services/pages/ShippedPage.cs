@@ -1,4 +1,4 @@
-using KTools;
+using Zestora.Shell;
 using Zestora.Engine;
 
 namespace Zestora.Services;

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.RegularExpressions;
-using KTools;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Services;
 

@@ -45,7 +45,8 @@ public sealed class InGameReviewService : IReviewService
         dialog.btnYes!.interactable = false;
         void Close(bool rate)
         {
-            ServicesWiring.ReportEvent(rate ? "ClickRateNow" : "ClickRateLater", rate ? Stars.ToString() : null, rate ? Stars : null);
+            if (rate) AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickRateNow, Stars.ToString(), Stars);
+            else AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.ClickRateLater);
             if (rate)
             {
                 PlayerPrefsUtility.Set(StarsKey, Stars);

@@ -42,7 +42,10 @@ public sealed class LocalSocialService : ISocialService
     public bool IsAuthenticated => authenticated;
     public string UserName => authenticated ? userName : "";
 
-    SocialProfile Profile => profile ??= DataSaver.LoadData<SocialProfile>(SocialProfile.FILE_NAME) ?? new SocialProfile();
+    SocialProfile Profile => profile ??= Clean(DataSaver.LoadData<SocialProfile>(SocialProfile.FILE_NAME) ?? new SocialProfile());
+
+    /// <summary>The highest score a leaderboard row may hold (one point a drink).</summary>
+    public const long MaxScore = int.MaxValue;
 
     public void Authenticate(bool silent, Action<bool> done)
     {
@@ -84,6 +87,7 @@ public sealed class LocalSocialService : ISocialService
         if (!authenticated) { Trace("score not reported: signed out"); return; }
         var rows = Rows(leaderboardId);
         var mine = rows.FirstOrDefault(r => r.user == userName);
+        score = Math.Clamp(score, 0, MaxScore);
         if (mine == null) rows.Add(mine = new LeaderboardRow { user = userName, score = score });
         else if (score > mine.score) mine.score = score;
         else return;
@@ -143,6 +147,34 @@ public sealed class LocalSocialService : ISocialService
     }
 
     void Save() => DataSaver.SaveData(Profile, SocialProfile.FILE_NAME);
+
+    // What the file holds is brought into what a profile can be: holes are skipped with a log line, numbers
+    // are kept within their range, and every achievement is known by the id it is filed under.
+    static SocialProfile Clean(SocialProfile p)
+    {
+        p.user ??= "";
+        p.leaderboards ??= new();
+        p.achievements ??= new();
+        foreach (var (id, rows) in p.leaderboards.ToArray())
+        {
+            if (rows == null) { Log.Warning($"social profile: leaderboard \"{id}\" holds nothing; starting it empty"); p.leaderboards[id] = new(); continue; }
+            int holes = rows.RemoveAll(r => r == null);
+            if (holes > 0) Log.Warning($"social profile: {holes} empty rows of leaderboard \"{id}\" skipped");
+            foreach (var r in rows)
+            {
+                r.user ??= "";
+                r.score = Math.Clamp(r.score, 0, MaxScore);
+            }
+        }
+        foreach (var (id, a) in p.achievements.ToArray())
+        {
+            if (a == null) { Log.Warning($"social profile: achievement \"{id}\" holds nothing; skipped"); p.achievements.Remove(id); continue; }
+            a.id = id;
+            a.percentCompleted = double.IsNaN(a.percentCompleted) ? 0 : Math.Clamp(a.percentCompleted, 0, 100);
+            a.steps = Math.Max(0, a.steps);
+        }
+        return p;
+    }
 
     void Trace(string line)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using KTools;
 using Zestora.Engine;
 using Zestora.Shell;
 using Object = Zestora.Engine.Object;

@@ -100,7 +100,7 @@ public static class ScreenCanvas
     {
         var go = GameObject.CreateUI(name, parent, typeof(Text), typeof(Shadow));
         var text = go.GetComponent<Text>()!;
-        var found = KTools.KLocalizationManager.Instance.GetLocalText(key);
+        var found = Zestora.Shell.KLocalizationManager.Instance.GetLocalText(key);
         text.text = string.IsNullOrEmpty(found) ? fallback : found;
         text.fontSize = size;
         text.ShrinkToFit(wrap: true, Math.Max(10, size / 2));

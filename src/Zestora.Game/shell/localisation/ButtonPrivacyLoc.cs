@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>Labels the privacy-policy button from the shared text table when it is created.</summary>
 public sealed class ButtonPrivacyLoc : Behaviour

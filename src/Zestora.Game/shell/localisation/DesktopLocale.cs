@@ -1,4 +1,4 @@
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>The desktop user's language, read the way POSIX programs read it: the first set of LC_ALL,
 /// LC_MESSAGES and LANG ("ru_RU.UTF-8" is Russian). Nothing set, "C" or "POSIX" is English.</summary>

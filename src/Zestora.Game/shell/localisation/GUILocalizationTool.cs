@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>Fills a list of text elements from the shared text table on its first frame.</summary>
 public sealed class GUILocalizationTool : Behaviour

@@ -1,7 +1,7 @@
 using Zestora.Core;
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>The game's shared text source, made on first use and kept for the whole run.</summary>
 public sealed class KLocalizationManager : KTextSource

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>Puts a localised text into the text element on its object on the first frame: the text of
 /// <see cref="code"/>, or, with substitutes, <see cref="code"/> as a template whose placeholders are replaced.</summary>

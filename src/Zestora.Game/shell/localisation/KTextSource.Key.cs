@@ -1,4 +1,4 @@
-namespace KTools;
+namespace Zestora.Shell;
 
 public partial class KTextSource
 {

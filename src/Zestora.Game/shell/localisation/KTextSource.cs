@@ -2,7 +2,7 @@ using System.Xml;
 using System.Xml.Linq;
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>The table of translations for one language, loaded from an XML text resource. Each child of the
 /// document element is one text: its element name is the key, one attribute per language code holds the

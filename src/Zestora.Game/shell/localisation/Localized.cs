@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>A key of the shared text table.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace KTools;
+namespace Zestora.Shell;
 
 /// <summary>The languages a desktop can be set to, as far as the game tells them apart.</summary>
 public enum SystemLanguage

@@ -1,4 +1,3 @@
-using KTools;
 using Zestora.Engine;
 
 namespace Zestora.Shell;

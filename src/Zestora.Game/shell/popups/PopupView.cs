@@ -1,5 +1,4 @@
 using System.Globalization;
-using KTools;
 using Zestora.Engine;
 
 namespace Zestora.Shell;

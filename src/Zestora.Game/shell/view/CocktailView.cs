@@ -44,7 +44,7 @@ public sealed class CocktailView : Behaviour
             yield break;
         }
 
-        Zestora.Core.Utilities.DebugLogger.Log("extra sprite showed");
+        Zestora.Core.DebugLogger.Log("extra sprite showed");
         if (!ShowPicture(unit)) ShowTinted(unit);
         simpleObject?.SetActive(false);
     }

@@ -1,8 +1,8 @@
 using System.Collections;
 using Zestora.Engine;
-using Zestora.Services;
+using Zestora.Shell;
 
-namespace Zestora.Shell;
+namespace Zestora.Services;
 
 /// <summary>The settings popup: switches for music, sounds, vibration and the camera backdrop. It keeps no state
 /// of its own: every switch shows what its owner holds, read when the popup opens and after each press.</summary>

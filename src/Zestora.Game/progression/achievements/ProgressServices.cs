@@ -1,9 +1,9 @@
 using Zestora.Core;
 using Zestora.Engine;
-using Zestora.Progression;
+using Zestora.Services;
 using Object = Zestora.Engine.Object;
 
-namespace Zestora.Services;
+namespace Zestora.Progression;
 
 /// <summary>The run's achievement counter and social profile on one object kept across scene changes, made by
 /// the first screen that needs them (the start screen, or the play screen when the game starts there).

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
-namespace Zestora.Shell;
+namespace Zestora.Services;
 
 /// <summary>The camera switch's icon: "Icons/camera" of the UI kit when the kit has one, else a camera drawn
 /// here in the kit's icon style (white, lightly shaded, with a soft shadow below).</summary>

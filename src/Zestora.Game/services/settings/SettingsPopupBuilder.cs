@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
-namespace Zestora.Shell;
+namespace Zestora.Services;
 
 /// <summary>Builds the settings popup from the UI kit: one row per switch (icon, name and an on/off pill; the
 /// whole row is the button), the privacy policy and rate-us buttons below, and a close button. The popup

@@ -1,6 +1,7 @@
 using Zestora.Engine;
+using Zestora.Shell;
 
-namespace Zestora.Shell;
+namespace Zestora.Services;
 
 public sealed partial class SettingsManager
 {

@@ -1,7 +1,7 @@
-using Zestora.Services;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
-namespace Zestora.Shell;
+namespace Zestora.Services;
 
 /// <summary>The boot scene's view of the run's <see cref="AdsController"/>.</summary>
 public sealed class AdsStartup : IAdsStartup
