@@ -140,17 +140,22 @@ public class PopupDailyRewardTests : RewardRig
     }
 
     [Fact]
-    public void Escape_closes_the_calendar_over_another_popup_and_leaves_that_one_open()
+    public void Escape_closes_only_the_topmost_popup_first_one_over_the_calendar_then_the_calendar()
     {
-        var below = PopupBuilder.YesNo(canvas.transform, "Below", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
-        below.Show();
-        RunSeconds(0.5f);
         var p = Open();
+        var above = PopupBuilder.YesNo(canvas.transform, "Above", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
+        above.Show();
+        RunSeconds(0.5f);
+        Press(Key.Escape);
+        RunSeconds(0.5f);
+        Assert.False(PopupBuilder.Backdrop(above).activeSelf);
+        Assert.True(Shown(p));
+        Assert.True(p.IsOnTop);
+        Assert.Equal(0, Coins);
         Press(Key.Escape);
         RunSeconds(0.5f);
         Assert.False(Shown(p));
-        Assert.True(below.IsOnTop);
-        Assert.True(PopupBuilder.Backdrop(below).activeSelf);
+        Assert.Equal(CoinsForDay1, Coins);
     }
 
     [Fact]
@@ -238,5 +243,23 @@ public class PopupDailyRewardTests : RewardRig
         RunSeconds(0.5f);
         Assert.False(Shown(p));
         Assert.Equal(CoinsForDay1, Coins);
+    }
+
+    [Fact]
+    public void Asked_to_open_while_another_popup_is_open_the_calendar_waits_until_that_one_closes()
+    {
+        Manager();
+        var other = PopupBuilder.YesNo(canvas.transform, "Rate", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
+        other.DefineOptions(() => other.Hide(), () => other.Hide());
+        other.Show();
+        RunSeconds(0.5f);
+        var p = PopupDailyReward.Show(canvas);
+        RunSeconds(1f);
+        Assert.False(Shown(p));
+        Assert.True(other.IsOnTop);
+        Press(Key.Escape);
+        RunSeconds(1.5f);
+        Assert.True(p.IsOnTop);
+        Assert.Equal(0, Coins);
     }
 }

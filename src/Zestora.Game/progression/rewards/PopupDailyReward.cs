@@ -67,15 +67,30 @@ public sealed partial class PopupDailyReward : PopupYesNo
 
     /// <summary>Opens the calendar of the run's reward manager under a canvas (built there on first use); both
     /// answers claim.</summary>
-    /// <remarks>While a dialog over everything owns the keys (the consent, an ad) the calendar waits for it to
-    /// be answered, so it never opens unseen behind one.</remarks>
+    /// <remarks>While a dialog over everything owns the keys (the consent, an ad) or another popup is open, the
+    /// calendar waits for it to be answered, so it never opens unseen behind one nor covers one.</remarks>
     public static PopupDailyReward Show(Canvas canvas)
     {
         var popup = FindOrBuild(canvas.transform);
-        if (EscapeBehaviour.KeyOwner == null) popup.Open();
+        if (popup.MayOpen) popup.Open();
         else if (canvas.gameObject.GetComponent<OpenWhenKeysAreFree>() == null)
             canvas.gameObject.AddComponent<OpenWhenKeysAreFree>().popup = popup;
         return popup;
+    }
+
+    // Nothing owns the keys and the topmost live entry of the back stack is no other popup.
+    bool MayOpen
+    {
+        get
+        {
+            if (EscapeBehaviour.KeyOwner != null) return false;
+            foreach (var entry in EscapeBehaviour.StackSnapshot)
+            {
+                if (!Zestora.Engine.Object.IsAlive(entry)) continue;
+                return entry is not PopupAnimation other || ReferenceEquals(other, animation);
+            }
+            return true;
+        }
     }
 
     void Open()
@@ -92,8 +107,9 @@ public sealed partial class PopupDailyReward : PopupYesNo
 
         protected override void Update()
         {
-            if (EscapeBehaviour.KeyOwner != null) return;
-            if (Zestora.Engine.Object.IsAlive(popup)) popup!.Open();
+            if (!Zestora.Engine.Object.IsAlive(popup)) { Destroy(this); return; }
+            if (!popup!.MayOpen) return;
+            popup.Open();
             Destroy(this);
         }
     }
