@@ -17,6 +17,9 @@ using Zestora.WindowBench;
 // twice each, the liquid clipped and not, from the same frame, writes both pictures into the --shot folder,
 // counts the pixels that differ, and times drawing that frame both ways in turn.
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene liquid-clip --shot DIR
+// With --scene start it changes the start screen's panels, title to selection and back, round after round, then
+// goes on to the play screen, and reports the game's own work in each frame of a change (worst and mean).
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene start [--rounds 6]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
@@ -38,7 +41,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip" or "start")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
@@ -46,6 +49,7 @@ Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
 if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing);
 if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
+if (scene == "start") return StartScreenBench.Run(platform, rounds);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

@@ -15,6 +15,8 @@ public sealed partial class StartScreenManager : ScreenManager
 {
     /// <summary>Build index of the creator screen.</summary>
     public const int CREATOR_SCENE = 3;
+    /// <summary>Seconds the reward calendar waits after the title's intro, so the title is seen first.</summary>
+    public const float CALENDAR_DELAY = 0.5f;
     /// <summary>Toast when the creator is asked for and this build has none.</summary>
     public const string CreatorMissingKey = "creator_coming_soon";
 
@@ -58,7 +60,7 @@ public sealed partial class StartScreenManager : ScreenManager
         ShowSocialButtons(false);
         StartRoutine(Entering());
         RateApp.Instance?.ShowPopup();
-        Log.Debug($"start screen: first frame {StartupClock.SecondsSinceProcessStart():0.000} s after start");
+        Log.Debug($"title panel: first frame {StartupClock.SecondsSinceProcessStart():0.000} s after start");
     }
 
     IEnumerator Entering()
@@ -89,6 +91,7 @@ public sealed partial class StartScreenManager : ScreenManager
     {
         if (popupCanvas == null || !DailyRewardManager.Instance.ShouldOpenOnEntry()) yield break;
         yield return Wait.Until(() => Tweens == null || Tweens.UmbrellaReady || !Tweens.isStartScreenActive);
+        yield return Wait.Seconds(CALENDAR_DELAY);
         if (!leaving && Tweens is { isStartScreenActive: true, IsChanging: false }) PopupDailyReward.Show(popupCanvas);
     }
 
