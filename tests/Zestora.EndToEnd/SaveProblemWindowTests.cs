@@ -17,11 +17,9 @@ public class SaveProblemWindowTests
         var dir = GameProcess.TempDir();
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        // A player who answered the consent long ago and claimed today's daily reward (so no calendar opens over
-        // the title), whose folder has since become read-only.
-        var claimed = DateTimeOffset.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
-        File.WriteAllText(Path.Combine(data, "prefs.json"),
-            $$"""{ "ints": { "PrivacyPolicyAccepted": 1, "Scores": 250, "rewardDayFinal": 2 }, "strings": { "LastRewardTime": "{{claimed}}" } }""");
+        // A player who answered the consent and collected the daily rewards long ago, whose folder has since
+        // become read-only.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "ints": { "PrivacyPolicyAccepted": 1, "Scores": 250, "rewardDayFinal": 6 } }""");
         string Shot(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "s.txt");
         File.WriteAllText(script, $"""
