@@ -79,7 +79,7 @@ public static partial class StartScene
         var gradient = Layer(rt, "Gradient");
         var picture = new Texture2D(256, 256) { name = name + " picture" };
         gradient.sprite = Sprite.Create(picture, new Rect(0, 0, 256, 256), new Vector2(0.5f, 0.5f));
-        view.rawImageTexture = picture;
+        (view.rawImageTexture, view.ownsRawImageTexture) = (picture, true);
         view.gradientObject = gradient.gameObject;
         view.gradientSprite = gradient;
         view.gradientCocktailViewCustomElements = Decorations(gradient.rectTransform);

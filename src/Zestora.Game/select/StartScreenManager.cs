@@ -101,12 +101,14 @@ public sealed partial class StartScreenManager : ScreenManager
     public Canvas? popupCanvas;
 
     // The reward calendar opens by itself on the first visit of a run while a reward is claimable, once the
-    // title's intro has played (and only if the player is still on the title).
+    // title's intro has played (and only if the player is still on the title, with nothing open over it).
     IEnumerator OfferDailyReward()
     {
         if (popupCanvas == null || !DailyRewardManager.Instance.ShouldOpenOnEntry()) yield break;
         yield return Wait.Until(() => Tweens == null || Tweens.UmbrellaReady || !Tweens.isStartScreenActive);
         yield return Wait.Seconds(CALENDAR_DELAY);
+        // Not over a popup the player opened meanwhile (the settings): it waits for the title to be free.
+        yield return Wait.Until(() => leaving || Tweens is not { isStartScreenActive: true } || Escape_IsConnected(this));
         if (!leaving && Tweens is { isStartScreenActive: true, IsChanging: false }) PopupDailyReward.Show(popupCanvas);
     }
 

@@ -1,9 +1,9 @@
-using Zestora.Shell;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
 using Zestora.Services;
+using Zestora.Shell;
 using T = Zestora.Progression.DailyQuestTypeEnum;
 
 namespace Zestora.Game.Tests.Daily;
@@ -241,6 +241,7 @@ public class PopupDailyQuestTests : DailyRig
         Assert.Equal(0, c.CountCompleteToDailyQuestCocktail);
         Assert.All(quests._completeToDailyQuestCocktail, m => Assert.False(m.activeSelf));
         Assert.False(quests._showUnlockCocktail!.activeSelf);
+        Assert.Equal(quests.fullHeight - quests.specialRowSpace, ((RectTransform)quests.transform).sizeDelta.Y);
         Assert.False(Open(unlock!.View!));
         host.RunSeconds(0.6f);
         Assert.True(unlock.View!.IsOnTop);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zestora.Shell;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.Rewards;
 
@@ -42,7 +42,7 @@ public class PopupDailyRewardTests : RewardRig
         Assert.Equal(Vector3.One, tick.transform.localScale);
         Assert.Equal(1f, p.currentDayItem.MarkGr!.color.a, 3);
         Assert.True(p.btnYes!.interactable);
-        Assert.Equal("", p.noteText!.text);
+        Assert.Equal(KLocalizationManager.Instance.GetLocalText("daily_reward_claim_today"), p.noteText!.text);
 
         Press(Key.Enter);
         RunSeconds(0.5f);
@@ -140,17 +140,22 @@ public class PopupDailyRewardTests : RewardRig
     }
 
     [Fact]
-    public void Escape_closes_the_calendar_over_another_popup_and_leaves_that_one_open()
+    public void Escape_closes_only_the_topmost_popup_first_one_over_the_calendar_then_the_calendar()
     {
-        var below = PopupBuilder.YesNo(canvas.transform, "Below", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
-        below.Show();
-        RunSeconds(0.5f);
         var p = Open();
+        var above = PopupBuilder.YesNo(canvas.transform, "Above", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
+        above.Show();
+        RunSeconds(0.5f);
+        Press(Key.Escape);
+        RunSeconds(0.5f);
+        Assert.False(PopupBuilder.Backdrop(above).activeSelf);
+        Assert.True(Shown(p));
+        Assert.True(p.IsOnTop);
+        Assert.Equal(0, Coins);
         Press(Key.Escape);
         RunSeconds(0.5f);
         Assert.False(Shown(p));
-        Assert.True(below.IsOnTop);
-        Assert.True(PopupBuilder.Backdrop(below).activeSelf);
+        Assert.Equal(CoinsForDay1, Coins);
     }
 
     [Fact]
@@ -199,5 +204,62 @@ public class PopupDailyRewardTests : RewardRig
         Assert.False(b.badge!.activeSelf);
         Assert.Equal(0f, b.face!.localEulerZ);
         Assert.Equal(0, b.stars!.Flying);
+    }
+
+    [Fact]
+    public void In_a_wide_window_the_five_days_stand_in_one_row_inside_the_window_and_in_two_rows_again_in_a_tall_one()
+    {
+        var p = Open();
+        float[] Heights() => p.dailyRewards.Select(d => ((RectTransform)d.itemGroup!.transform).anchoredPosition.Y).Distinct().ToArray();
+        Assert.Equal(2, Heights().Length);
+        host.Platform.ResizeWindow(1280, 720);
+        host.RunFrames(3);
+        Assert.True(p.wideLayout);
+        Assert.Single(Heights());
+        var fit = PopupBuilder.Backdrop(p).GetComponent<PopupFit>()!;
+        Assert.Equal(1f, fit.Scale, 3);
+        Assert.True(p.panel!.rect.width > 1500f);
+        host.Platform.ResizeWindow(540, 960);
+        host.RunFrames(3);
+        Assert.False(p.wideLayout);
+        Assert.Equal(2, Heights().Length);
+    }
+
+    [Fact]
+    public void Asked_to_open_behind_a_dialog_that_owns_the_keys_the_calendar_waits_until_it_is_answered()
+    {
+        Manager();
+        var consent = new GameObject("Consent").AddComponent<PopupAnimation>();
+        EscapeBehaviour.KeyOwner = consent;
+        var p = PopupDailyReward.Show(canvas);
+        PopupDailyReward.Show(canvas);
+        RunSeconds(1f);
+        Assert.False(Shown(p));
+        EscapeBehaviour.KeyOwner = null;
+        RunSeconds(1.5f);
+        Assert.True(p.IsOnTop);
+        Assert.True(p.btnYes!.interactable);
+        Press(Key.Escape);
+        RunSeconds(0.5f);
+        Assert.False(Shown(p));
+        Assert.Equal(CoinsForDay1, Coins);
+    }
+
+    [Fact]
+    public void Asked_to_open_while_another_popup_is_open_the_calendar_waits_until_that_one_closes()
+    {
+        Manager();
+        var other = PopupBuilder.YesNo(canvas.transform, "Rate", new PopupLayout { titleKey = "settings", style = PopupStyle.Fade });
+        other.DefineOptions(() => other.Hide(), () => other.Hide());
+        other.Show();
+        RunSeconds(0.5f);
+        var p = PopupDailyReward.Show(canvas);
+        RunSeconds(1f);
+        Assert.False(Shown(p));
+        Assert.True(other.IsOnTop);
+        Press(Key.Escape);
+        RunSeconds(1.5f);
+        Assert.True(p.IsOnTop);
+        Assert.Equal(0, Coins);
     }
 }

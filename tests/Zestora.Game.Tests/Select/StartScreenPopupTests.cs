@@ -105,4 +105,19 @@ public sealed class StartScreenPopupTests : StartScreenRig
         Assert.Equal(1, Sent("Get_Daily_Bonus"));
         Assert.True(Tweens.isStartScreenActive, "the back key went past the calendar");
     }
+
+    [Fact]
+    public void The_reward_calendar_waits_for_a_popup_the_player_opened_on_the_title()
+    {
+        Open(rewardCalendar: true);
+        PopupDailyReward? Calendar() => Engine.Object.FindObjectOfType<PopupDailyReward>();
+        Assert.Null(Calendar());
+        Named<Button>("Settings Button").onClick.Invoke();
+        host.RunSeconds(2f);
+        var settings = Engine.Object.FindObjectOfType<Services.SettingsManager>()!;
+        Assert.True(settings.popupView!.IsActive);
+        Assert.False(Calendar() is { IsActive: true }, "the calendar opened over the settings");
+        settings.HidePopup();
+        Assert.True(host.RunUntil(() => Calendar() is { IsActive: true }, 60), "the calendar did not open once the settings closed");
+    }
 }

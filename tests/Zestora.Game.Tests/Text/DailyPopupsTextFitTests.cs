@@ -1,7 +1,7 @@
-using Zestora.Shell;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Progression;
+using Zestora.Shell;
 
 namespace Zestora.Game.Tests.TextContent;
 

@@ -1,9 +1,9 @@
-using Zestora.Shell;
 using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
 using Zestora.Select;
+using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Game.Tests.TextContent;

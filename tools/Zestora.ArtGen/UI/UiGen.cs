@@ -76,6 +76,7 @@ public static class UiGen
         });
         Centered("UI/video_badge.png", 128, 128, c => UiKit.Video(c, 0, -2, 52));
         Png.Make("UI/secret_cocktail.png", 192, 192, SecretCocktail);
+        Png.Make("UI/glow.png", 256, 256, Glow);
         Centered("UI/video_badge_small.png", 64, 64, c => UiKit.Video(c, 0, -1, 25));
 
         foreach (var g in new[] { "memo", "find_three", "puzzle", "spin", "slice", "conveyor" })
@@ -97,6 +98,25 @@ public static class UiGen
         for (int v = 0; v < 3; v++) { int vv = v; Png.Make($"UI/Title/leaves_{v + 1}.png", 600, 600, c => TitleArt.Leaves(c, vv)); }
 
         Json.Write("UI/slices.json", new { note = "nine-slice borders in pixels: left, top, right, bottom", slices = Slices });
+    }
+
+    /// <summary>A warm burst of soft rays behind a prize.</summary>
+    private static void Glow(SKCanvas c)
+    {
+        var centre = new SKPoint(128, 128);
+        using var rays = new SKPath();
+        for (int i = 0; i < 12; i++)
+        {
+            float a0 = (i - 0.22f) * MathF.Tau / 12, a1 = (i + 0.22f) * MathF.Tau / 12;
+            rays.MoveTo(centre);
+            rays.LineTo(centre.X + 128 * MathF.Cos(a0), centre.Y + 128 * MathF.Sin(a0));
+            rays.LineTo(centre.X + 128 * MathF.Cos(a1), centre.Y + 128 * MathF.Sin(a1));
+            rays.Close();
+        }
+        using (var p = Fx.Radial(centre, 128, new[] { Col.Hex("FFF3B0").A(0.85f), Col.Hex("FFD25A").A(0.45f), Col.Hex("FFD25A").A(0f) }))
+            c.DrawPath(rays, p);
+        using (var p = Fx.Radial(centre, 96, new[] { SKColors.White.A(0.9f), Col.Hex("FFE98A").A(0.5f), Col.Hex("FFE98A").A(0f) }))
+            c.DrawCircle(centre, 96, p);
     }
 
     /// <summary>The daily reward's hidden cocktail: a drink's silhouette in violet with a question mark on it.</summary>

@@ -9,7 +9,7 @@ public sealed partial class PopupDailyQuest
 {
     public const string NAME = "QuestsPopup";
     public const int ROWS = 3;
-    const float Width = 960f, RowW = 870f, RowH = 200f, Gap = 20f, Top = 120f, TimerH = 130f, SpecialH = 200f, AmountH = 80f;
+    const float Width = 960f, RowW = 870f, RowH = 210f, Gap = 20f, Top = 120f, TimerH = 130f, SpecialH = 230f, AmountH = 80f;
     static readonly Vector2 TopMiddle = new(0.5f, 1f), Middle = new(0.5f, 0.5f), LeftMiddle = new(0f, 0.5f), RightMiddle = new(1f, 0.5f);
     static readonly Color RowText = new(0.36f, 0.2f, 0.12f);
     static readonly Color Gold = new(0.92f, 0.6f, 0.05f);
@@ -53,6 +53,7 @@ public sealed partial class PopupDailyQuest
         var special = Special(panel, -specialTop - SpecialH / 2, out var markers);
         view._showUnlockCocktail = special.gameObject;
         view._completeToDailyQuestCocktail = markers;
+        (view.fullHeight, view.specialRowSpace) = (height, SpecialH + Gap);
         view.delayedGroups.Add(new Group { elements = { special } });
 
         float bw = (Width - 2 * PopupBuilder.Padding - 50) / 2, bx = bw / 2 + 25;
@@ -82,10 +83,10 @@ public sealed partial class PopupDailyQuest
         ui._getSprite = UiKit.Sprite("Panels/slot_done");
 
         var title = UiKit.Text(row, "Title", "", 46, RowText, TextAnchor.MiddleLeft);
-        ((RectTransform)title.transform).Set(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector2(-95, -8), new Vector2(-250, -22));
+        ((RectTransform)title.transform).Set(new Vector2(0, 0.44f), new Vector2(1, 1), new Vector2(-95, -6), new Vector2(-250, -18));
         ui._questTitleText = title;
 
-        var bar = UiKit.Rect("Progress", row, new Vector2(0, 0.25f), new Vector2(0, 0.25f), new Vector2(40 + 270, 6), new Vector2(540, 50));
+        var bar = UiKit.Rect("Progress", row, new Vector2(0, 0.22f), new Vector2(0, 0.22f), new Vector2(40 + 270, 0), new Vector2(540, 50));
         UiKit.Image(bar.gameObject, "Panels/progress_back");
         var fillArea = UiKit.Rect("Fill Area", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10, -10));
         var fill = UiKit.Rect("Fill", fillArea, Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
@@ -125,22 +126,24 @@ public sealed partial class PopupDailyQuest
     {
         var row = UiKit.Rect("SpecialCocktail", panel, TopMiddle, TopMiddle, new Vector2(0, y), new Vector2(RowW, SpecialH));
         UiKit.Image(row.gameObject, "Panels/panel_purple");
-        var picture = UiKit.Rect("Cocktail", row, LeftMiddle, LeftMiddle, new Vector2(100, 0), new Vector2(150, 170));
+        var glow = UiKit.Rect("Glow", row, LeftMiddle, LeftMiddle, new Vector2(105, 0), new Vector2(220, 220));
+        UiKit.Image(glow.gameObject, "glow").raycastTarget = false;
+        var picture = UiKit.Rect("Cocktail", row, LeftMiddle, LeftMiddle, new Vector2(105, 0), new Vector2(170, 200));
         var image = picture.gameObject.AddComponent<Image>();
         image.sprite = CocktailData.Instance.GetCocktailByType(CocktailData.CocktailType.DailyQuest)?.image;
         image.preserveAspect = true;
         image.raycastTarget = false;
-        if (image.sprite == null) picture.gameObject.SetActive(false);
+        if (image.sprite == null) { picture.gameObject.SetActive(false); glow.gameObject.SetActive(false); }
 
         var text = UiKit.Text(row, "Text", PopupTexts.Get(null, "daily_quest_special_cocktail"), 40, RowText);
-        ((RectTransform)text.transform).Set(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector2(85, -10), new Vector2(-230, -24));
+        ((RectTransform)text.transform).Set(new Vector2(0, 0.46f), new Vector2(1, 1), new Vector2(85, -12), new Vector2(-230, -30));
 
         markers = new GameObject[DailyQuestController.MAX_COCKTAIL_COUNT];
         for (int i = 0; i < markers.Length; i++)
         {
-            var slot = UiKit.Rect("Marker" + i, row, new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.22f), new Vector2(85 + (i - 1) * 110, 8), new Vector2(84, 84));
+            var slot = UiKit.Rect("Marker" + i, row, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), new Vector2(85 + (i - 1) * 110, 6), new Vector2(78, 78));
             UiKit.Image(slot.gameObject, "Panels/slot").raycastTarget = false;
-            var star = UiKit.Rect("Reached", slot, Middle, Middle, Vector2.Zero, new Vector2(72, 72));
+            var star = UiKit.Rect("Reached", slot, Middle, Middle, Vector2.Zero, new Vector2(66, 66));
             UiKit.Image(star.gameObject, "Icons/star", Gold).preserveAspect = true;
             star.gameObject.SetActive(false);
             markers[i] = star.gameObject;

@@ -26,6 +26,8 @@ public sealed partial class PopupDailyQuest : PopupScroll, IDailyQuestUI
     public Text? _rewardText, _tripleRewardText;
     /// <summary>Shown with the multiplied pot ("×3").</summary>
     public Text? _multiplierText;
+    /// <summary>The panel's height with the special-cocktail row, and what it gives up without it.</summary>
+    public float fullHeight, specialRowSpace;
     public string _keyTimeMessage = "popup_daily_quest_time_message";
     public string _keyCounter_1 = "daily_quest_counter_1", _keyCounter_234 = "daily_quest_counter_234", _keyCounterOther = "daily_quest_counter_other";
     string _timeMessageString = "";
@@ -185,7 +187,13 @@ public sealed partial class PopupDailyQuest : PopupScroll, IDailyQuestUI
         for (int i = 0; i < _completeToDailyQuestCocktail.Length; i++) _completeToDailyQuestCocktail[i]?.SetActive(i < count);
     }
 
-    public void OnShowUnlockCocktailQuest(bool isShow) => _showUnlockCocktail?.SetActive(isShow);
+    public void OnShowUnlockCocktailQuest(bool isShow)
+    {
+        _showUnlockCocktail?.SetActive(isShow);
+        // Without the row the pot and its buttons, held at the panel's foot, move up under the quests.
+        if (fullHeight > 0 && transform is RectTransform panel)
+            panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, fullHeight - (isShow ? 0 : specialRowSpace));
+    }
 
     // A claim button goes with the pot it pays, shown above it.
     static void SetShown(Button? button, bool shown)

@@ -80,8 +80,8 @@ public sealed class PopupUnlockDailyQuestCocktail : Behaviour
         if (view.msgText != null)
             ((RectTransform)view.msgText.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -190), new Vector2(-150, 150));
         var top = new Vector2(0.5f, 1f);
-        var glow = UiKit.Rect("Glow", panel, top, top, new Vector2(0, -520), new Vector2(480, 480));
-        UiKit.Image(glow.gameObject, "Icons/star", new Color(1f, 0.85f, 0.3f, 0.35f)).preserveAspect = true;
+        var glow = UiKit.Rect("Glow", panel, top, top, new Vector2(0, -520), new Vector2(560, 560));
+        UiKit.Image(glow.gameObject, "glow").raycastTarget = false;
         var icon = UiKit.Rect("Cocktail", panel, top, top, new Vector2(0, -520), new Vector2(340, 400));
         var image = icon.gameObject.AddComponent<Image>();
         image.preserveAspect = true;

@@ -33,8 +33,7 @@ public sealed partial class PopupDailyReward
     /// <summary>Builds the calendar under <paramref name="canvas"/>, hidden.</summary>
     public static PopupDailyReward Build(Transform canvas)
     {
-        float rowsHeight = 2 * CardH + CardGap;
-        float height = CardsTop + rowsHeight + 110f + PopupBuilder.Padding + PopupBuilder.ButtonHeight + 30f;
+        float height = CardsTop + 2 * CardH + CardGap + 110f + PopupBuilder.Padding + PopupBuilder.ButtonHeight + 30f;
         var layout = new PopupLayout
         {
             titleKey = "daily_reward_title", yesKey = "claim", noKey = "close", noColour = "pink",
@@ -49,27 +48,45 @@ public sealed partial class PopupDailyReward
         if (view.msgText != null) view.msgText.gameObject.SetActive(false);
         view.msgText = null;
 
-        var days = UiKit.Rect("Days", panel, Top, Top, new Vector2(0, -CardsTop - rowsHeight / 2), new Vector2(Width - 60, rowsHeight));
+        var days = UiKit.Rect("Days", panel, Top, Top, Vector2.Zero, Vector2.One);
         for (int i = 0; i < Days.Length; i++)
-        {
-            int row = i < 3 ? 0 : 1, inRow = row == 0 ? 3 : 2, col = row == 0 ? i : i - 3;
-            float x = (col - (inRow - 1) / 2f) * (CardW + CardGap);
-            float y = rowsHeight / 2 - CardH / 2 - row * (CardH + CardGap);
-            view.dailyRewards.Add(Card(days, i + 1, Days[i].picture, Days[i].nameKey, new Vector2(x, y), Days[i].type));
-        }
-        var cover = UiKit.Rect("Cover", panel, Top, Top, days.anchoredPosition, days.sizeDelta + new Vector2(20, 20));
+            view.dailyRewards.Add(Card(days, i + 1, Days[i].picture, Days[i].nameKey, Days[i].type));
+        var cover = UiKit.Rect("Cover", panel, Top, Top, Vector2.Zero, Vector2.One);
         view.hidePanel = UiKit.Image(cover.gameObject, null, new Color(1f, 0.96f, 0.87f));
         view.hidePanel.raycastTarget = false;
-
-        var note = UiKit.Text(panel, "Note", "", 46, UiKit.TextDark);
-        ((RectTransform)note.transform).Set(Top, Top, new Vector2(0, -CardsTop - rowsHeight - 60f), new Vector2(Width - 2 * PopupBuilder.Padding, 100f));
-        view.noteText = note;
+        view.noteText = UiKit.Text(panel, "Note", "", 46, UiKit.TextDark);
+        view.panel = panel;
+        view.daysArea = days;
+        view.LayOut(wide: false);
         return view;
     }
 
-    static DailyRewardItem Card(RectTransform parent, int day, string picture, string nameKey, Vector2 at, DailyRewardManager.RewardType type)
+    /// <summary>Places the days in two rows (three and two) for a portrait window, or in one row for a wide one,
+    /// and sizes the panel around them.</summary>
+    public void LayOut(bool wide)
     {
-        var card = UiKit.Rect("Day" + day, parent, Middle, Middle, at, new Vector2(CardW, CardH));
+        wideLayout = wide;
+        if (panel == null || daysArea == null) return;
+        int rows = wide ? 1 : 2, perRow = wide ? Days.Length : 3;
+        float width = wide ? Days.Length * (CardW + CardGap) + 90 : Width;
+        float rowsHeight = rows * CardH + (rows - 1) * CardGap;
+        float height = CardsTop + rowsHeight + 110f + PopupBuilder.Padding + PopupBuilder.ButtonHeight + 30f;
+        panel.sizeDelta = new Vector2(width, height);
+        daysArea.Set(Top, Top, new Vector2(0, -CardsTop - rowsHeight / 2), new Vector2(width - 60, rowsHeight));
+        for (int i = 0; i < dailyRewards.Count; i++)
+        {
+            int row = i / perRow, inRow = Math.Min(perRow, dailyRewards.Count - row * perRow), col = i - row * perRow;
+            float x = (col - (inRow - 1) / 2f) * (CardW + CardGap);
+            float y = rowsHeight / 2 - CardH / 2 - row * (CardH + CardGap);
+            if (dailyRewards[i].itemGroup?.transform is RectTransform card) card.anchoredPosition = new Vector2(x, y);
+        }
+        if (hidePanel != null) hidePanel.rectTransform.Set(Top, Top, daysArea.anchoredPosition, daysArea.sizeDelta + new Vector2(20, 20));
+        noteText?.rectTransform.Set(Top, Top, new Vector2(0, -CardsTop - rowsHeight - 60f), new Vector2(width - 2 * PopupBuilder.Padding, 100f));
+    }
+
+    static DailyRewardItem Card(RectTransform parent, int day, string picture, string nameKey, DailyRewardManager.RewardType type)
+    {
+        var card = UiKit.Rect("Day" + day, parent, Middle, Middle, Vector2.Zero, new Vector2(CardW, CardH));
         var background = UiKit.Image(card.gameObject, "Panels/slot");
         var group = card.gameObject.AddComponent<CanvasGroup>();
 

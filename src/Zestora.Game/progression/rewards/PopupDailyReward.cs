@@ -43,8 +43,19 @@ public sealed partial class PopupDailyReward : PopupYesNo
     /// <summary>The line under the days: what comes next.</summary>
     public Text? noteText;
     public string selectedSprite = "Panels/slot_selected", plainSprite = "Panels/slot";
+    public RectTransform? panel, daysArea;
+    /// <summary>The days stand in one row (a wide window) rather than two.</summary>
+    public bool wideLayout;
 
     bool MustNotify => MustNotifyThisDay?.Invoke() ?? false;
+
+    // A wide window gets the days in one row; the footer buttons follow the panel's edges.
+    protected override void LateUpdate()
+    {
+        if (GetComponentInParent<Canvas>()?.transform is not RectTransform canvas) return;
+        bool wide = ScreenCanvas.IsLandscape(canvas.rect.size);
+        if (wide != wideLayout) LayOut(wide);
+    }
 
     /// <summary>Chooses the day to highlight: that day, the last one from the last day on, the first when none matches.</summary>
     public void DefineDay(int day, Func<bool> mustNotify)
@@ -56,14 +67,51 @@ public sealed partial class PopupDailyReward : PopupYesNo
 
     /// <summary>Opens the calendar of the run's reward manager under a canvas (built there on first use); both
     /// answers claim.</summary>
+    /// <remarks>While a dialog over everything owns the keys (the consent, an ad) or another popup is open, the
+    /// calendar waits for it to be answered, so it never opens unseen behind one nor covers one.</remarks>
     public static PopupDailyReward Show(Canvas canvas)
     {
         var popup = FindOrBuild(canvas.transform);
-        var manager = DailyRewardManager.Instance;
-        popup.DefineDay(manager.HighlightedDay, () => manager.RewardStatus);
-        popup.DefineOptions(popup.HidePopup, popup.HidePopup);
-        popup.Show();
+        if (popup.MayOpen) popup.Open();
+        else if (canvas.gameObject.GetComponent<OpenWhenKeysAreFree>() == null)
+            canvas.gameObject.AddComponent<OpenWhenKeysAreFree>().popup = popup;
         return popup;
+    }
+
+    // Nothing owns the keys and the topmost live entry of the back stack is no other popup.
+    bool MayOpen
+    {
+        get
+        {
+            if (EscapeBehaviour.KeyOwner != null) return false;
+            foreach (var entry in EscapeBehaviour.StackSnapshot)
+            {
+                if (!Zestora.Engine.Object.IsAlive(entry)) continue;
+                return entry is not PopupAnimation other || ReferenceEquals(other, animation);
+            }
+            return true;
+        }
+    }
+
+    void Open()
+    {
+        var manager = DailyRewardManager.Instance;
+        DefineDay(manager.HighlightedDay, () => manager.RewardStatus);
+        DefineOptions(HidePopup, HidePopup);
+        Show();
+    }
+
+    sealed class OpenWhenKeysAreFree : Behaviour
+    {
+        public PopupDailyReward? popup;
+
+        protected override void Update()
+        {
+            if (!Zestora.Engine.Object.IsAlive(popup)) { Destroy(this); return; }
+            if (!popup!.MayOpen) return;
+            popup.Open();
+            Destroy(this);
+        }
     }
 
     /// <summary>Claims what is claimable and closes.</summary>
@@ -106,7 +154,7 @@ public sealed partial class PopupDailyReward : PopupYesNo
             currentDayItem.achievedMark.transform.localScale = new Vector3(MARK_START_SCALE, MARK_START_SCALE, 1f);
             if (currentDayItem.MarkGr != null) currentDayItem.MarkGr.color = currentDayItem.MarkGr.color.WithAlpha(0f);
         }
-        if (noteText != null) noteText.text = notify ? "" : PopupTexts.Get(localizationSource, NoteKey());
+        if (noteText != null) noteText.text = PopupTexts.Get(localizationSource, NoteKey(notify));
         if (hidePanel != null)
         {
             Tween.Kill(hidePanel);
@@ -147,6 +195,7 @@ public sealed partial class PopupDailyReward : PopupYesNo
         OnHideRewardPopup?.Invoke();
     }
 
-    // What the line under the days says when nothing is to be claimed now.
-    string NoteKey() => DailyRewardManager.REWARD_DAY > DailyRewardManager.MAX_REWARD_DAY ? "daily_reward_all_claimed" : "daily_reward_come_back";
+    // What the line under the days says.
+    static string NoteKey(bool claimable) => claimable ? "daily_reward_claim_today"
+        : DailyRewardManager.REWARD_DAY > DailyRewardManager.MAX_REWARD_DAY ? "daily_reward_all_claimed" : "daily_reward_come_back";
 }
