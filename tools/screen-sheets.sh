@@ -68,15 +68,16 @@ shoot() {
   local lang="$1" size="$2" script="$3"
   local name; name="$(basename "$script" .script)"
   local dir="$out/shots/$lang/$size"
-  local png="$dir/$name.png" scene
+  local png="$dir/$name.png" scene panel
   scene="$(sed -n 's/^# scene \([0-9]\+\).*/\1/p' "$script" | head -1)"
+  panel="$(sed -n 's/^# panel \([a-z]\+\).*/\1/p' "$script" | head -1)"
   mkdir -p "$dir"
   rm -f "$png"
   local run="$work/$lang-$size-$name"
   mkdir -p "$run"
   sed "s|@OUT@|$png|" "$script" > "$run/script.txt"
   LANG="${locale[$lang]}" LC_ALL="${locale[$lang]}" timeout 90 dotnet "$game" --data-dir "$run/data" --seed 1 \
-    --scene "${scene:-2}" --size "$size" --script "$run/script.txt" --log "$dir/$name.log" >/dev/null 2>&1 || true
+    --scene "${scene:-2}" ${panel:+--panel "$panel"} --size "$size" --script "$run/script.txt" --log "$dir/$name.log" >/dev/null 2>&1 || true
   if [ -s "$png" ]; then echo "  $lang $size $name"; else echo "  $lang $size $name: NO SCREENSHOT (see $dir/$name.log)"; fi
 }
 

@@ -17,6 +17,12 @@ using Zestora.WindowBench;
 // twice each, the liquid clipped and not, from the same frame, writes both pictures into the --shot folder,
 // counts the pixels that differ, and times drawing that frame both ways in turn.
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene liquid-clip --shot DIR
+// With --scene start it changes the start screen's panels, title to selection and back, round after round, then
+// goes on to the play screen, and reports the game's own work in each frame of a change (worst and mean).
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene start [--rounds 6]
+// With --scene cards it plays the two card games in turn (Memo turning cards, Find-Three dealing and turning
+// its cards), frame times and allocations of each; --shot writes a picture of each ("-memo", "-findthree").
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene cards [--seconds 12] [--rounds 4] [--shot cards.png]
 // With --scene blend it times the mixer blending 5, 15, 40 and the bar's most pieces, whole frames and the game's own
 // work, then (unless --minute off) a minute of play with the mixer, counting the collections of each generation.
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene blend [--rounds 3] [--minute off] [--blends off]
@@ -43,7 +49,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip" or "blend")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, blend)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "blend")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, blend)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
@@ -51,6 +57,8 @@ Log.ConsoleLevel = LogLevel.Error;
 using var platform = new RaylibPlatform(targetFps: 0, msaa: msaa);
 if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msaa, splitGpu, liquidClip, withMixing);
 if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
+if (scene == "start") return StartScreenBench.Run(platform, rounds);
+if (scene == "cards") return CardGameBench.Run(platform, seconds, rounds, shot);
 if (scene == "blend") return BlendWindow.Run(platform, Math.Min(rounds, 3), minute, blends);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +

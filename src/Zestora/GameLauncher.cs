@@ -107,6 +107,7 @@ public static class GameLauncher
             Log.Info("headless with neither --frames nor --script: running until stopped (Ctrl+C)");
 
         Zestora.GameStartup.Install();
+        Zestora.Shell.StartPanelRequest.Name = o.Panel;
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);
         int start = o.Scene ?? 0;
         if (!host.World.Scenes.IsRegistered(start))

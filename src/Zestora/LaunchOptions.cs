@@ -6,6 +6,8 @@ namespace Zestora.App;
 public sealed class LaunchOptions
 {
     public int? Scene;
+    /// <summary>The start screen's panel to open instead of its title.</summary>
+    public string? Panel;
     public string? DataDir;
     public bool Headless;
     public int? Seed;
@@ -23,6 +25,8 @@ public sealed class LaunchOptions
         Usage: zestora [options]
 
           --scene N          start in scene N (0 boot, 1 start screen, 2 play screen)
+          --panel NAME       open the start screen on that panel instead of its title
+                             (minigames: the mini-game slots)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
           --headless         run without a window (fixed 60 Hz frames, nothing drawn, as fast as
                              the machine goes); it stops after --frames or at the end of its
@@ -71,6 +75,11 @@ public sealed class LaunchOptions
                 case "--seed": o.Seed = Int(a, out err); if (err != null) return (null, err); break;
                 case "--frames": o.Frames = Int(a, out err, 1); if (err != null) return (null, err); break;
                 case "--data-dir": o.DataDir = Value() ?? ""; if (o.DataDir == "") return (null, "--data-dir needs a folder"); break;
+                case "--panel":
+                    o.Panel = Value() ?? "";
+                    if (!Zestora.Shell.StartPanelRequest.Known.Contains(o.Panel))
+                        return (null, $"--panel: \"{o.Panel}\" is not a panel ({string.Join(", ", Zestora.Shell.StartPanelRequest.Known)})");
+                    break;
                 case "--log": o.LogFile = Value() ?? ""; if (o.LogFile == "") return (null, "--log needs a file"); break;
                 case "--script": o.ScriptFile = Value() ?? ""; if (o.ScriptFile == "") return (null, "--script needs a file"); break;
                 case "--size":

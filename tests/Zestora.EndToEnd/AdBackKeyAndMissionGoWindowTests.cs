@@ -35,20 +35,22 @@ public class AdBackKeyAndMissionGoWindowTests
         var data = Path.Combine(dir, "data");
         string Shot(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "ad.txt");
-        // Window points: "Allow ads" (362, 634), Play (270, 725), the coin counter's "+" (372, 60). During the
+        // Window points: "Allow ads" (362, 634), Play (270, 725) and then the selection's drink button in the same
+        // place, the coin counter's "+" (372, 60). During the
         // video the player tilts and shakes, then presses Escape; later F12 runs the 5 s test video to its end.
         File.WriteAllText(script, $"""
             1.5 click 362 634
             2.5 click 270 725
-            7.0 click 372 60
-            8.0 hold Left 0.4
-            8.2 shake
-            8.6 screenshot {Shot("video")}
-            8.8 key Escape
-            9.1 screenshot {Shot("skipped")}
-            10.0 key F12
-            17.0 screenshot {Shot("paid")}
-            17.3 quit
+            3.9 click 270 725
+            8.5 click 372 60
+            9.5 hold Left 0.4
+            9.7 shake
+            10.1 screenshot {Shot("video")}
+            10.3 key Escape
+            10.6 screenshot {Shot("skipped")}
+            11.5 key F12
+            18.5 screenshot {Shot("paid")}
+            18.8 quit
             """);
         var log = Path.Combine(dir, "run.log");
         var run = GameProcess.Run(new[] { "--seed", "5", "--data-dir", data, "--script", script, "--log", log });

@@ -4,7 +4,7 @@ using Zestora.Engine;
 namespace Zestora.EndToEnd;
 
 /// <summary>A tool unlocked for a rewarded video in the real window: a new player comes through the boot screen
-/// (which sets up the ads), opens the bar's tools tab, taps the shaker's video button and watches the local
+/// (which sets up the ads) and the start screen's selection, opens the bar's tools tab, taps the shaker's video button and watches the local
 /// video to its end; the video closes by itself and the shaker's use button takes the video button's place.</summary>
 public class RewardedUnlockWindowTests
 {
@@ -24,19 +24,21 @@ public class RewardedUnlockWindowTests
         var data = Path.Combine(dir, "data");
         string Shot(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "video.txt");
-        // Window points: "Allow ads" (362, 634), Play (270, 725), the bar button (75, 750), the tools tab
+        // Window points: "Allow ads" (362, 634), Play (270, 725) and then the selection's drink button in the same
+        // place, the bar button (75, 750), the tools tab
         // (328, 485), the shaker's video button (393, 815). The video runs 5 s and closes 1.2 s after it paid.
         File.WriteAllText(script, $"""
             1.5 click 362 634
             2.5 click 270 725
-            6.6 click 75 750
-            7.7 click 328 485
-            8.6 screenshot {Shot("locked")}
-            8.7 click 393 815
-            9.5 screenshot {Shot("video_early")}
-            12.0 screenshot {Shot("video_late")}
-            16.5 screenshot {Shot("unlocked")}
-            16.7 quit
+            3.9 click 270 725
+            8.1 click 75 750
+            9.2 click 328 485
+            10.1 screenshot {Shot("locked")}
+            10.2 click 393 815
+            11.0 screenshot {Shot("video_early")}
+            13.5 screenshot {Shot("video_late")}
+            18.0 screenshot {Shot("unlocked")}
+            18.2 quit
             """);
         var log = Path.Combine(dir, "run.log");
         var run = GameProcess.Run(new[] { "--seed", "5", "--data-dir", data, "--script", script, "--log", log });

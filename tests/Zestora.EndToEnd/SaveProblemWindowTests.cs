@@ -17,8 +17,9 @@ public class SaveProblemWindowTests
         var dir = GameProcess.TempDir();
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        // A player who answered the consent long ago, whose folder has since become read-only.
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "ints": { "PrivacyPolicyAccepted": 1, "Scores": 250 } }""");
+        // A player who answered the consent and collected the daily rewards long ago, whose folder has since
+        // become read-only.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "ints": { "PrivacyPolicyAccepted": 1, "Scores": 250, "rewardDayFinal": 6 } }""");
         string Shot(string n) => Path.Combine(dir, n + ".png");
         var script = Path.Combine(dir, "s.txt");
         File.WriteAllText(script, $"""
@@ -55,7 +56,8 @@ public class SaveProblemWindowTests
         {
             var img = GameProcess.LoadPng(Shot(name));
             int cream = Screens.CountPixels(img, 0, 0, img.Width, img.Height, IsCream);
-            Assert.True(cream < img.Width * img.Height / 40, $"{name}: the popup is gone for good ({cream} cream pixels)");
+            // The title itself has its cream and white (the name, the umbrella, the buttons' captions and icons).
+            Assert.True(cream < img.Width * img.Height / 20, $"{name}: the popup is gone for good ({cream} cream pixels)");
         }
     }
 

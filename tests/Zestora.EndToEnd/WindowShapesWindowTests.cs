@@ -4,7 +4,7 @@ namespace Zestora.EndToEnd;
 
 /// <summary>The title and the play screen in real windows of four shapes, read from their screenshots: nothing
 /// covers what the player must see, a resize or full-screen round trip comes back to the same picture, and a
-/// script written for a landscape window presses Play where it is.</summary>
+/// script written for a landscape window presses Play and the drink button where they are.</summary>
 public class WindowShapesWindowTests
 {
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1280, 720 }, { 360, 640 }, { 2560, 1440 } };
@@ -36,13 +36,13 @@ public class WindowShapesWindowTests
     // The coin pill's purple.
     static bool IsPillPurple(Color c) => c.r is >= 0.43f and <= 0.55f && c.g is >= 0.31f and <= 0.41f && c.b is >= 0.47f and <= 0.57f && c.b - c.g >= 0.117f;
 
-    /// <summary>The box around every matching pixel (sampled every 2 px).</summary>
-    static Box BoxOf(DecodedImage img, Func<Color, bool> match)
+    /// <summary>The box around every matching pixel (sampled every 2 px), of those <paramref name="where"/> allows.</summary>
+    static Box BoxOf(DecodedImage img, Func<Color, bool> match, Func<int, int, bool>? where = null)
     {
         int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1, n = 0;
         for (int y = 0; y < img.Height; y += 2)
             for (int x = 0; x < img.Width; x += 2)
-                if (match(Screens.Pixel(img, x, y)))
+                if ((where == null || where(x, y)) && match(Screens.Pixel(img, x, y)))
                 {
                     n++;
                     x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
@@ -125,7 +125,10 @@ public class WindowShapesWindowTests
     static (string dir, string data) Fresh()
     {
         var dir = GameProcess.TempDir();
-        return (dir, Path.Combine(dir, "data"));
+        var data = Path.Combine(dir, "data");
+        // The title alone: no reward calendar over it.
+        ReturningPlayer.Prepare(data);
+        return (dir, data);
     }
 
     static void RunWindow(string data, string script, int scene, int w, int h, int timeout = 150)
@@ -152,9 +155,11 @@ public class WindowShapesWindowTests
         RunWindow(data, script, 1, w, h);
         var img = Shot(shot, w, h);
 
-        var name = BoxOf(img, IsNameCream);
         var play = LargestPatch(img, IsPlayGreen);
-        var ring = BoxOf(img, IsRingCyan);
+        // The name stands above Play (More games' caption below it has cream edges too); the ring is the largest
+        // patch of its cyan (the settings button's gloss and a stripe of the umbrella have a touch of it too).
+        var name = BoxOf(img, IsNameCream, (_, y) => y < play.Y0);
+        var ring = LargestPatch(img, IsRingCyan);
         Assert.True(name.Found && play.Found && ring.Found, $"name {name}, Play {play}, island {ring}");
         // The palms rise above the ring by about twice its height.
         var island = ring with { Y0 = ring.Y0 - ring.Height * 2 };
@@ -276,7 +281,10 @@ public class WindowShapesWindowTests
         RunWindow(data, script, 1, 540, 960);
         var first = Shot(P("first"), 540, 960);
         var back = Shot(P("back"), 540, 960);
-        Assert.True(Screens.MeanDifference(first, back) < 0.002f, $"mean difference {Screens.MeanDifference(first, back):0.0000}");
+        // The corner leaves sway for ever: the picture is the same apart from them.
+        var leaves = new[] { new Box(0, 0, 290, 290, 1), new Box(250, 0, 539, 290, 1), new Box(0, 670, 290, 959, 1) };
+        var changed = Changes(first, back, leaves);
+        Assert.True(changed.Count < 540 * 960 / 500, $"changed outside the leaves: {changed}");
     }
 
     [Fact]
@@ -338,21 +346,23 @@ public class WindowShapesWindowTests
     }
 
     [Fact]
-    public void A_script_written_for_a_landscape_window_presses_Play_where_it_is()
+    public void A_script_written_for_a_landscape_window_presses_Play_and_the_drink_button_where_they_are()
     {
         Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
         var (dir, data) = Fresh();
         var shot = Path.Combine(dir, "play.png");
         var script = Path.Combine(dir, "s.txt");
-        // Play in a 1280 x 720 window: the right-hand column, below the name.
-        File.WriteAllText(script, $"2.5 click 960 472\n9.0 screenshot {shot}\n9.1 quit\n");
+        // Play in a 1280 x 720 window: the right-hand column, below the name; then the selection's drink button,
+        // under the carousel in the middle.
+        File.WriteAllText(script, $"2.5 click 960 472\n4.2 click 640 544\n10.5 screenshot {shot}\n10.6 quit\n");
         RunWindow(data, script, 1, 1280, 720);
         var img = Shot(shot, 1280, 720);
         Assert.True(LargestPatch(img, Screens.IsLiquid).Count > 1280 * 720 / 40, "the click did not lead to the play screen");
 
         // The same script headless, on a screen of that size.
         var log = Path.Combine(dir, "headless.log");
-        File.WriteAllText(script, "2.5 click 960 472\n5.0 quit\n");
+        File.WriteAllText(script, "2.5 click 960 472\n4.2 click 640 544\n6.5 quit\n");
+        ReturningPlayer.Prepare(data + "-h");
         var run = GameProcess.Run(new[] { "--headless", "--data-dir", data + "-h", "--seed", "1", "--scene", "1", "--size", "1280x720",
                                           "--script", script, "--log", log });
         Assert.Equal(0, run.ExitCode);

@@ -59,7 +59,9 @@ public static class Catalogue
         Loop("selectLoop", "music of the cocktail selection: light bossa nova", SelectSong.Render),
         Loop("mainLoop", "music of the play screen: relaxed lounge", MainSong.Render),
         Loop("creator_loop", "music of the creator: playful", CreatorSong.Render),
-        Loop("minigameLoop", "music of the card and puzzle mini-games: upbeat", MinigameSong.Render),
+        Loop("memoLoop", "music of Memo: light and thoughtful, notes in pairs", MemoSong.Render),
+        Loop("findThreeLoop", "music of Find-Three: curious, a ticking clock", FindThreeSong.Render),
+        Loop("minigameLoop", "music of the puzzle mini-game: upbeat", MinigameSong.Render),
         Loop("minigame_action_loop", "music of the spinner, slicing and conveyor mini-games: upbeat, driving", ActionSong.Render),
     };
 }

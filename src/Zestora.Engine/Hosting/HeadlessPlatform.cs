@@ -22,6 +22,7 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>The input the tests drive (unless a script device replaced it).</summary>
     public ManualInputDevice ManualInput { get; }
     public bool WantsToClose { get; set; }
+    public void RequestClose() => WantsToClose = true;
     public float FrameDelta { get; set; }
     public void BeginFrame() { }
     public void EndFrame() => now += FrameDelta;

@@ -18,6 +18,8 @@ public interface IPlatform : IDisposable
     void ToggleFullscreen();
     /// <summary>Gives the window (or the headless screen) this size in pixels; the layout follows next frame.</summary>
     void ResizeWindow(int width, int height) { }
+    /// <summary>Asks the host to stop after this frame, as closing the window does (the game quits).</summary>
+    void RequestClose() { }
 }
 
 public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
@@ -28,6 +30,8 @@ public enum Key
     None, Escape, Space, Enter, Tab, Backspace, Left, Right, Up, Down, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
+    /// <summary>Either shift key.</summary>
+    Shift,
 }
 
 /// <summary>Raw desktop input of one frame: mouse in window pixels (origin top left, y down) and keys.</summary>

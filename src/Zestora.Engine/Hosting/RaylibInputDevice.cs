@@ -10,8 +10,9 @@ namespace Zestora.Engine;
 public sealed class RaylibInputDevice : IInputDevice
 {
     static readonly Key[] allKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-    readonly bool[] down = new bool[(int)Key.Num9 + 1];
-    readonly bool[] pressed = new bool[(int)Key.Num9 + 1];
+    static readonly int keyCount = (int)allKeys.Max() + 1;
+    readonly bool[] down = new bool[keyCount];
+    readonly bool[] pressed = new bool[keyCount];
     readonly bool[] mouse = new bool[3];
 
     public Vector2 MousePosition { get; private set; }
@@ -32,8 +33,8 @@ public sealed class RaylibInputDevice : IInputDevice
         foreach (var k in allKeys)
         {
             var rk = ToRaylib(k);
-            down[(int)k] = RL.IsKeyDown(rk);
-            if (RL.IsKeyPressed(rk)) pressed[(int)k] = true;
+            down[(int)k] = RL.IsKeyDown(rk) || (k == Key.Shift && RL.IsKeyDown(RlKey.RightShift));
+            if (RL.IsKeyPressed(rk) || (k == Key.Shift && RL.IsKeyPressed(RlKey.RightShift))) pressed[(int)k] = true;
         }
         // A key pressed and released between two frames is gone from the key state but still queued.
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
@@ -58,6 +59,7 @@ public sealed class RaylibInputDevice : IInputDevice
         Key.Down => RlKey.Down,
         Key.F11 => RlKey.F11,
         Key.F12 => RlKey.F12,
+        Key.Shift => RlKey.LeftShift,
         >= Key.A and <= Key.Z => RlKey.A + (k - Key.A),
         >= Key.Num0 and <= Key.Num9 => RlKey.Zero + (k - Key.Num0),
         _ => RlKey.Null,
@@ -68,6 +70,7 @@ public sealed class RaylibInputDevice : IInputDevice
     {
         if (k >= RlKey.A && k <= RlKey.Z) return Key.A + (k - RlKey.A);
         if (k >= RlKey.Zero && k <= RlKey.Nine) return Key.Num0 + (k - RlKey.Zero);
+        if (k == RlKey.RightShift) return Key.Shift;
         foreach (var e in allKeys) if (ToRaylib(e) == k) return e;
         return null;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zestora.Engine;
 
-public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit, Resize, ClickOn }
+public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit, Resize, ClickOn, Wheel }
 
 /// <summary>One line of a playback script. Positions are in pixels of the window the script was written for
 /// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/> by default).</summary>
@@ -13,7 +13,7 @@ public sealed class PlaybackCommand
     /// <summary>Seconds since the start of the run (the world's unscaled time).</summary>
     public float Time;
     public PlaybackAction Action;
-    /// <summary>Tilt: degrees, 0 upright, positive counter-clockwise.</summary>
+    /// <summary>Tilt: degrees, 0 upright, positive counter-clockwise. Wheel: notches, positive away from the player.</summary>
     public float Degrees;
     /// <summary>Press, click: the point. Drag: where it starts.</summary>
     public Vector2 From;

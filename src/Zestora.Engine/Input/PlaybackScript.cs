@@ -6,7 +6,7 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>resize w h</c>, <c>click-on control</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
+/// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
 public sealed class PlaybackScript
@@ -75,6 +75,11 @@ public sealed class PlaybackScript
                 if (args.Length != 1) return Usage("tilt <degrees>");
                 if (!TryNumber(args[0], out c.Degrees)) return $"\"{args[0]}\" is not a number of degrees";
                 c.Action = PlaybackAction.Tilt;
+                break;
+            case "wheel":
+                if (args.Length != 1) return Usage("wheel <notches>");
+                if (!TryNumber(args[0], out c.Degrees)) return $"\"{args[0]}\" is not a number of wheel notches";
+                c.Action = PlaybackAction.Wheel;
                 break;
             case "shake": if (args.Length != 0) return Usage("shake"); c.Action = PlaybackAction.Shake; break;
             case "release": if (args.Length != 0) return Usage("release"); c.Action = PlaybackAction.Release; break;

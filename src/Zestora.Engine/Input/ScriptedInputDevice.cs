@@ -30,6 +30,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     readonly Dictionary<Key, float> holdUntil = new();
     float? tilt;
     bool shake;
+    float wheel;
 
     /// <summary>The device the script plays over (the window's), or null.</summary>
     public IInputDevice? Inner { get; }
@@ -77,6 +78,7 @@ public sealed class ScriptedInputDevice : IInputDevice
             if (now >= until - TimeSlack) { keysDown.Remove(k); holdUntil.Remove(k); }
         keysPressed.Clear();
         shake = false;
+        wheel = 0f;
         dragStartedThisFrame = false;
 
         while (next < commands.Count && commands[next].Time <= now + TimeSlack) Run(commands[next++]);
@@ -110,6 +112,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         {
             case PlaybackAction.Tilt: tilt = c.Degrees; break;
             case PlaybackAction.Shake: shake = true; break;
+            case PlaybackAction.Wheel: wheel += c.Degrees; break;
             case PlaybackAction.Press:
                 TakePointer(c.From);
                 pointerDown = true;
@@ -195,7 +198,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         => (button == MouseButton.Left && pointerDown) || (Inner?.IsMouseDown(button) ?? false);
     public bool IsKeyDown(Key key) => keysDown.Contains(key) || (Inner?.IsKeyDown(key) ?? false);
     public bool WasKeyPressed(Key key) => keysPressed.Contains(key) || (Inner?.WasKeyPressed(key) ?? false);
-    public float WheelDelta => Inner?.WheelDelta ?? 0f;
+    public float WheelDelta => wheel + (Inner?.WheelDelta ?? 0f);
     public float? ScriptedTilt => tilt ?? Inner?.ScriptedTilt;
     public bool ScriptedShake => shake || (Inner?.ScriptedShake ?? false);
 }

@@ -7,6 +7,9 @@ namespace Zestora.Catalogue;
 public static class CocktailChoice
 {
     public const string Key = "CurrentCocktailId";
+    /// <summary>Preference keys of the selection: the category shown last (an int of
+    /// <see cref="CocktailCategoryEnum"/>) and the ID of the cocktail last confirmed (−1 once used).</summary>
+    public const string LastCategoryKey = "LastCurrentCategory", LastSelectedKey = "LastSelectedCocktailIndex";
 
     /// <summary>Names the first free cocktail when none is named yet (a start straight on the play screen).</summary>
     public static void ChooseFreeWhenUnset()

@@ -40,7 +40,7 @@ public sealed partial class CocktailData
     void AddExtra(string color, byte[] texture, bool isCustomTexture)
     {
         int id = filled.Where(u => u.CocktailType != CocktailType.Special).Select(u => u.ID).DefaultIfEmpty(-1).Max() + 1;
-        GameStaticData.Set("CreatedCocktail", id);
+        GameStaticData.Set(GameStaticData.CREATED_COCKTAIL, id);
         extraCocktailData.Add(new ExtraCocktailInfo
         {
             id = id,

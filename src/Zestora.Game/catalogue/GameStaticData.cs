@@ -5,7 +5,7 @@ namespace Zestora.Catalogue;
 /// <summary>Small values one screen leaves for the next ("CurrentCocktailId", "CreatedCocktail",
 /// "CreateCocktailPopup", "FirstRun", "GoldenTools"). In memory only: it lasts for the run and survives
 /// scene changes.</summary>
-public static class GameStaticData
+public static partial class GameStaticData
 {
     /// <summary>The stored values by key.</summary>
     public static Dictionary<string, object?> StaticCache => Instances.Get(() => new Values());

@@ -9,8 +9,6 @@ namespace Zestora.Scenes;
 
 public static partial class PlayScene
 {
-    static readonly Color Ink = new(0.3f, 0.14f, 0.08f, 0.7f);
-
     /// <summary>The frame of controls around the glass: the back button (top left), the coin counter (top
     /// centre), the settings button (top right) and the bar button (bottom left), each in a root that slides
     /// away while a tool runs, and the group that holds the screen's popups.</summary>
@@ -49,54 +47,19 @@ public static partial class PlayScene
     static RectTransform Root(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
         => ScreenCanvas.Box(canvas, name, anchor, position, size);
 
-    static Button RoundButton(RectTransform root, string name, string picture, string icon)
-    {
-        var img = ScreenCanvas.Picture(root, name, picture, new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
-        img.raycastTarget = true;
-        var button = img.gameObject.AddComponent<Button>();
-        button.targetGraphic = img;
-        var s = root.sizeDelta.X * 0.55f;
-        ScreenCanvas.Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(s, s));
-        return button;
-    }
+    static Button RoundButton(RectTransform root, string name, string picture, string icon) => ScreenCanvas.RoundButton(root, name, picture, icon);
 
     // A pill with the coin, the balance (run by the money manager) and a plus that offers coins for a video.
     static Text BuildCounter(PlayScreenTweens frame, RectTransform root)
     {
-        var pill = ScreenCanvas.Picture(root, "Counter Back", "Panels/progress_back", new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
-        pill.color = new Color(1f, 1f, 1f, 0.92f);
-        var counter = ScreenCanvas.Box(root, "Currency", new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(230, 110));
-        frame.currencyImage = counter;
-        var text = ScreenCanvas.Label(counter, "Balance", "0", 64, UiKit.TextCream, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(230, 110));
-        ScreenCanvas.AddShadow(text, Ink, new Vector2(0, -4));
-
-        frame.coinImage = ScreenCanvas.Picture(root, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
-        frame.coinBlickStart = ScreenCanvas.Box(frame.coinImage.transform, "Glint Start", new Vector2(0.5f, 0.5f), new Vector2(-40, 40), Vector2.Zero);
-        frame.coinBlickEnd = ScreenCanvas.Box(frame.coinImage.transform, "Glint End", new Vector2(0.5f, 0.5f), new Vector2(40, -40), Vector2.Zero);
-        var glint = ScreenCanvas.Picture(frame.coinImage.transform, "Glint", "Icons/star", new Vector2(0.5f, 0.5f), new Vector2(-40, 40), new Vector2(46, 46));
-        glint.color = new Color(1f, 1f, 0.9f, 0.9f);
-        frame.coinBlickImage = glint;
-
-        var plus = ScreenCanvas.Picture(root, "Add Money", "Buttons/button_round_green", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(110, 110));
-        plus.raycastTarget = true;
-        ScreenCanvas.Picture(plus.transform, "Icon", "Icons/plus", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(62, 62));
-        var add = plus.gameObject.AddComponent<Button>();
-        add.targetGraphic = plus;
-        add.onClick.AddListener(PlayScreenServices.OfferCoins);
-        frame.addMoneyButton = add;
-        return text;
+        var counter = CoinCounter.Build(root, PlayScreenServices.OfferCoins);
+        (frame.currencyImage, frame.coinImage, frame.coinBlickImage) = (counter.Currency, counter.Coin, counter.Glint);
+        (frame.coinBlickStart, frame.coinBlickEnd, frame.addMoneyButton) = (counter.GlintStart, counter.GlintEnd, counter.AddMoney);
+        return counter.Balance;
     }
 
     /// <summary>The coins, shown in the counter's balance.</summary>
-    static MoneyManager BuildMoney(Text balance)
-    {
-        var go = new GameObject("Money Manager");
-        go.SetActive(false);
-        var money = go.AddComponent<MoneyManager>();
-        money.currencyText = balance;
-        go.SetActive(true);
-        return money;
-    }
+    static MoneyManager BuildMoney(Text balance) => CoinCounter.Money(balance);
 
     /// <summary>The coin popup the money manager opens when an unlock finds too few coins: its video pays the
     /// coins of a watched video.</summary>

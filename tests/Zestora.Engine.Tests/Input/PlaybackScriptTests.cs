@@ -25,12 +25,13 @@ public class PlaybackScriptTests : IDisposable
             "4.5 hold Left 1.25\n" +
             "5 screenshot out/shots/start screen#1.png\n" +
             "5.5 resize 1280 720\n" +
+            "5.75 wheel -1.5\n" +
             "6 quit\n");
         Assert.Empty(s.Errors);
         Assert.Equal(
             new[] { PlaybackAction.Tilt, PlaybackAction.Shake, PlaybackAction.Press, PlaybackAction.Release, PlaybackAction.Click,
                     PlaybackAction.Drag, PlaybackAction.Key, PlaybackAction.Hold, PlaybackAction.Screenshot, PlaybackAction.Resize,
-                    PlaybackAction.Quit },
+                    PlaybackAction.Wheel, PlaybackAction.Quit },
             s.Commands.Select(c => c.Action));
         var c = s.Commands;
         Assert.Equal((0f, -35.5f, 3), (c[0].Time, c[0].Degrees, c[0].Line));
@@ -42,7 +43,8 @@ public class PlaybackScriptTests : IDisposable
         Assert.Equal((Key.Left, 1.25f), (c[7].Key, c[7].Duration));
         Assert.Equal("out/shots/start screen#1.png", c[8].Path);
         Assert.Equal(new Vector2(1280, 720), c[9].To);
-        Assert.Equal(6f, c[10].Time);
+        Assert.Equal(-1.5f, c[10].Degrees);
+        Assert.Equal(6f, c[11].Time);
     }
 
     [Theory]
@@ -52,6 +54,7 @@ public class PlaybackScriptTests : IDisposable
     [InlineData("f11", Key.F11)]
     [InlineData("7", Key.Num7)]
     [InlineData("num0", Key.Num0)]
+    [InlineData("shift", Key.Shift)]
     public void Key_names_are_the_engine_keys_in_any_case(string name, Key expected)
     {
         Assert.True(PlaybackScript.TryKey(name, out var k));

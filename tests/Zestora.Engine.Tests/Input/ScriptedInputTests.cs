@@ -137,6 +137,22 @@ public class ScriptedInputTests : IDisposable
     }
 
     [Fact]
+    public void A_wheel_turn_lasts_one_frame_and_a_held_shift_reads_as_down()
+    {
+        Play("0.1 wheel -2\n0.1 wheel 0.5\n0.2 hold Shift 0.1");
+        var wheel = new List<(int, float)>();
+        var shift = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            host.RunFrame();
+            if (EngineInput.WheelDelta != 0) wheel.Add((host.FramesRun, EngineInput.WheelDelta));
+            if (EngineInput.GetKey(Key.Shift)) shift.Add(host.FramesRun);
+        }
+        Assert.Equal(new[] { (6, -1.5f) }, wheel);
+        Assert.Equal(Enumerable.Range(12, 6), shift);
+    }
+
+    [Fact]
     public void Screenshot_and_quit_are_raised_on_their_frames_in_order()
     {
         Play("0.5 screenshot shots/a.png\n1 screenshot shots/b.png\n1 quit");

@@ -64,7 +64,8 @@ public class FolderOrderTests
             var folder = relative.Contains('/') ? relative[..relative.IndexOf('/')] : "";
             var expected = folder == "" ? "Zestora" : "Zestora." + char.ToUpperInvariant(folder[0]) + folder[1..];
             var found = Namespace.Matches(File.ReadAllText(file)).Select(m => m.Groups["ns"].Value).ToList();
-            if (found.Count == 0 || found.Any(ns => ns != expected)) wrong.Add($"{relative}: {string.Join(", ", found.DefaultIfEmpty("no namespace"))} (not {expected})");
+            // A folder's name is lower case; its namespace may spell the words out ("minigames": Zestora.MiniGames).
+            if (found.Count == 0 || found.Any(ns => !string.Equals(ns, expected, StringComparison.OrdinalIgnoreCase))) wrong.Add($"{relative}: {string.Join(", ", found.DefaultIfEmpty("no namespace"))} (not {expected})");
         }
         Assert.True(wrong.Count == 0, "namespaces that do not follow the folders:\n" + string.Join("\n", wrong));
     }

@@ -43,6 +43,8 @@ public class WindowShapeTests : IDisposable
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadSceneNow(scene);
         host.RunFrames(3);
+        // The title's buttons slide and grow into their places in its intro.
+        if (scene == GameScenes.Start) host.RunSeconds(1.2f);
     }
 
     void Resize(int width, int height)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zestora.Bar;
 using Zestora.Catalogue;
 using Zestora.Engine;
 using Zestora.Shell;

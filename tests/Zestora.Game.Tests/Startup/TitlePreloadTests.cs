@@ -2,13 +2,14 @@ using Zestora.Catalogue;
 using Zestora.Core;
 using Zestora.Engine;
 using Zestora.Scenes;
+using Zestora.Select;
 using Zestora.Shell;
 using Object = Zestora.Engine.Object;
 
 namespace Zestora.Game.Tests.Startup;
 
-/// <summary>The title builds the play screen's preload once its panel has faded in, and a Play pressed at any
-/// moment of the fade leads to the play screen built once.</summary>
+/// <summary>The start screen builds the play screen's preload once the title's intro has played, and a drink
+/// confirmed at any moment leads to the play screen built once.</summary>
 public sealed class TitlePreloadTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("zestora-title-").FullName;
@@ -41,12 +42,11 @@ public sealed class TitlePreloadTests : IDisposable
     int PlayBuilds() { lock (log.Lines) return log.Lines.Count(l => l.Message.Contains("Play (#2)") && l.Message.StartsWith("scene loaded")); }
 
     [Fact]
-    public void The_preload_waits_for_the_fade_in_and_then_holds_the_play_screen_ready()
+    public void The_preload_waits_for_the_title_intro_and_then_holds_the_play_screen_ready()
     {
-        var title = Object.FindObjectOfType<TitleScreen>()!;
-        host.RunSeconds(title.fadeInTime * 0.9f);
+        host.RunSeconds(StartScreenTweens.PANEL_INTRO_TIME * 0.9f);
         Assert.False(PlayBuilt);
-        host.RunSeconds(title.fadeInTime * 0.3f);
+        host.RunSeconds(StartScreenTweens.PANEL_INTRO_TIME * 0.3f);
         Assert.True(host.RunUntil(() => PlayBuilt, 10));
         host.RunSeconds(1f);
         Assert.Equal(GameScenes.Start, host.World.Scenes.ActiveScene!.buildIndex);   // held, not shown
@@ -58,10 +58,14 @@ public sealed class TitlePreloadTests : IDisposable
     [InlineData(0.2f)]
     [InlineData(0.35f)]
     [InlineData(0.6f)]
-    public void Play_pressed_during_or_after_the_fade_in_shows_the_play_screen_built_once(float after)
+    [InlineData(1.2f)]
+    public void A_drink_confirmed_during_or_after_the_intro_shows_the_play_screen_built_once(float after)
     {
         host.RunSeconds(after);
-        Object.FindObjectOfType<TitleScreen>()!.Play();
+        Object.FindObjectOfType<StartScreenManager>()!.ToSelect();
+        var drink = Object.FindObjectOfType<SelectScreenCocktails>()!.mainButtonDrink!;
+        Assert.True(host.RunUntil(() => drink.IsInteractable(), 120));
+        drink.onClick.Invoke();
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene?.buildIndex == GameScenes.Play, 240));
         host.RunSeconds(1f);
         Assert.Equal(1, PlayBuilds());

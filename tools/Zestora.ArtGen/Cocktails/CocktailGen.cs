@@ -7,6 +7,8 @@ public static class CocktailGen
 {
     public const int Tex = 256;
 
+    static readonly Cocktail Custom = new("custom_color", "My cocktail", "Custom", "highball", new[] { "FFFFFF", "F6F6F6", "E6E6E6" }, Ice: 2, Alpha: 0.96f);
+
     public static void Run()
     {
         var info = new List<object>();
@@ -23,6 +25,8 @@ public static class CocktailGen
                 picture = $"{k.Id}.png", texture = $"Liquid/{k.Id}.png", shakeTexture = $"Liquid/{k.Id}_shake.png",
             });
         }
+        // A drink the player mixed in the creator: white, so the selection tints it with the drink's colour.
+        Png.Make("Cocktails/custom_color.png", 512, 512, c => Picture(c, Custom));
         Json.Write("Cocktails/cocktails.json", new { colorFormat = "RRGGBBAA, surface to floor", cocktails = info });
     }
 

@@ -21,7 +21,8 @@ public static class ToolGen
                 Png.Make($"Tools/mixer{sfx}_{f + 1}.png", MixerArt.W, MixerArt.H, c => MixerArt.Frame(c, gold, frame));
             }
         }
-        Png.Make("Tools/Shop/shaker.png", 192, 192, c => IngredientGen.WithShadow(c, ShakerIcon));
+        Png.Make("Tools/Shop/shaker.png", 192, 192, c => IngredientGen.WithShadow(c, cc => ShakerIcon(cc, false)));
+        Png.Make("Tools/Shop/shaker_golden.png", 192, 192, c => IngredientGen.WithShadow(c, cc => ShakerIcon(cc, true)));
         Png.Make("Tools/Shop/mixer.png", 192, 192, c => IngredientGen.WithShadow(c, cc =>
         {
             float s = 180f / MixerArt.H; cc.Translate(96 - MixerArt.W * s / 2, 6); cc.Scale(s); MixerArt.Frame(cc, false, 0);
@@ -50,12 +51,12 @@ public static class ToolGen
         BottleArt.Glass(c);
     }
 
-    private static void ShakerIcon(SKCanvas c)
+    private static void ShakerIcon(SKCanvas c, bool gold)
     {
         float s = 176f / (ShakerArt.TopH + ShakerArt.BottomH);
         c.Translate(96 - ShakerArt.W * s / 2, 8); c.Scale(s);
-        ShakerArt.Top(c, false);
+        ShakerArt.Top(c, gold);
         c.Translate(0, ShakerArt.TopH - 20);
-        ShakerArt.Bottom(c, false);
+        ShakerArt.Bottom(c, gold);
     }
 }

@@ -164,11 +164,79 @@ public static class Glyphs
         Ink(c, s, r * 0.05f, true);
     }
 
+    public static void Next(SKCanvas c, float cx, float cy, float r)
+    {
+        using var p = new SKPath();
+        p.MoveTo(cx - r * 0.18f, cy - r * 0.42f); p.LineTo(cx + r * 0.24f, cy); p.LineTo(cx - r * 0.18f, cy + r * 0.42f);
+        Ink(c, p, r * 0.22f, false);
+    }
+
+    public static void Previous(SKCanvas c, float cx, float cy, float r)
+    {
+        using var p = new SKPath();
+        p.MoveTo(cx + r * 0.18f, cy - r * 0.42f); p.LineTo(cx - r * 0.24f, cy); p.LineTo(cx + r * 0.18f, cy + r * 0.42f);
+        Ink(c, p, r * 0.22f, false);
+    }
+
+    /// <summary>A head and shoulders: the player's profile (signing in).</summary>
+    public static void Profile(SKCanvas c, float cx, float cy, float r)
+    {
+        using var head = new SKPath(); head.AddCircle(cx, cy - r * 0.2f, r * 0.22f);
+        Ink(c, head, r * 0.04f, true);
+        using var body = new SKPath();
+        body.MoveTo(cx - r * 0.45f, cy + r * 0.45f);
+        body.CubicTo(cx - r * 0.45f, cy + r * 0.08f, cx - r * 0.2f, cy + r * 0.06f, cx, cy + r * 0.06f);
+        body.CubicTo(cx + r * 0.2f, cy + r * 0.06f, cx + r * 0.45f, cy + r * 0.08f, cx + r * 0.45f, cy + r * 0.45f);
+        body.Close();
+        Ink(c, body, r * 0.04f, true);
+    }
+
+    /// <summary>A game pad: the mini-games.</summary>
+    public static void GamePad(SKCanvas c, float cx, float cy, float r)
+    {
+        using var pad = Geo.RRect(new SKRect(cx - r * 0.55f, cy - r * 0.28f, cx + r * 0.55f, cy + r * 0.32f), r * 0.26f);
+        Ink(c, pad, r * 0.06f, true);
+        using var cross = new SKPath();
+        cross.MoveTo(cx - r * 0.4f, cy + r * 0.02f); cross.LineTo(cx - r * 0.16f, cy + r * 0.02f);
+        cross.MoveTo(cx - r * 0.28f, cy - r * 0.1f); cross.LineTo(cx - r * 0.28f, cy + r * 0.14f);
+        using (var s = Fx.Stroke(Col.Hex("9B5CFF"), r * 0.09f)) c.DrawPath(cross, s);
+        foreach (var (x, y, col) in new[] { (0.22f, -0.06f, "FF5C7A"), (0.36f, 0.1f, "4DA8FF") })
+        {
+            using var b = Fx.Fill(Col.Hex(col));
+            c.DrawCircle(cx + r * x, cy + r * y, r * 0.075f, b);
+        }
+    }
+
+    /// <summary>A globe: pages of ours (more games).</summary>
+    public static void Globe(SKCanvas c, float cx, float cy, float r)
+    {
+        using var p = new SKPath();
+        p.AddCircle(cx, cy, r * 0.44f);
+        p.AddOval(new SKRect(cx - r * 0.18f, cy - r * 0.44f, cx + r * 0.18f, cy + r * 0.44f));
+        p.MoveTo(cx - r * 0.44f, cy); p.LineTo(cx + r * 0.44f, cy);
+        p.MoveTo(cx - r * 0.38f, cy - r * 0.22f); p.LineTo(cx + r * 0.38f, cy - r * 0.22f);
+        p.MoveTo(cx - r * 0.38f, cy + r * 0.22f); p.LineTo(cx + r * 0.38f, cy + r * 0.22f);
+        Ink(c, p, r * 0.07f, false);
+    }
+
+    public static void Clock(SKCanvas c, float cx, float cy, float r)
+    {
+        using var face = Geo.Circle(cx, cy + r * 0.04f, r * 0.44f);
+        Ink(c, face, r * 0.1f, false);
+        using var hands = new SKPath();
+        hands.MoveTo(cx, cy - r * 0.24f); hands.LineTo(cx, cy + r * 0.04f); hands.LineTo(cx + r * 0.2f, cy + r * 0.14f);
+        Ink(c, hands, r * 0.09f, false);
+        using var knob = new SKPath();
+        knob.MoveTo(cx - r * 0.1f, cy - r * 0.54f); knob.LineTo(cx + r * 0.1f, cy - r * 0.54f);
+        Ink(c, knob, r * 0.09f, false);
+    }
+
     public static readonly (string Name, Action<SKCanvas, float, float, float> Draw)[] All =
     {
         ("close", Close), ("back", Back), ("play", Play), ("plus", Plus), ("home", Home), ("settings", Gear),
         ("sound_on", (c, x, y, r) => Sound(c, x, y, r, true)), ("sound_off", (c, x, y, r) => Sound(c, x, y, r, false)),
         ("music", Music), ("gift", Gift), ("trophy", Trophy), ("quests", List), ("calendar", Calendar), ("shop", Cart),
-        ("info", Info), ("vibration", Vibrate), ("star", Star),
+        ("info", Info), ("vibration", Vibrate), ("star", Star), ("next", Next), ("previous", Previous), ("profile", Profile),
+        ("games", GamePad), ("globe", Globe), ("clock", Clock),
     };
 }

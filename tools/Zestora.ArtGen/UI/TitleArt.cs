@@ -62,6 +62,15 @@ public static class TitleArt
         using var knob = Fx.Ball(new(cx, w * 0.09f), w * 0.03f, Col.Hex("FFD23F")); c.DrawCircle(cx, w * 0.09f, w * 0.03f, knob);
     }
 
+    /// <summary>The soft shadow the umbrella casts on the sand, grown in under it by the title's intro.</summary>
+    public static void UmbrellaShadow(SKCanvas c, float w, float h)
+    {
+        using var p = Fx.Radial(new(w / 2, h / 2), w / 2, new[] { new SKColor(70, 40, 10, 120), new SKColor(70, 40, 10, 70), new SKColor(70, 40, 10, 0) }, new[] { 0, 0.55f, 1 });
+        c.Save(); c.Scale(1, h / w, w / 2, h / 2);
+        c.DrawCircle(w / 2, h / 2, w / 2, p);
+        c.Restore();
+    }
+
     /// <summary>A big glossy monstera-like leaf, stem at the origin, pointing along the angle.</summary>
     public static void BigLeaf(SKCanvas c, float x, float y, float ang, float len, SKColor col)
     {

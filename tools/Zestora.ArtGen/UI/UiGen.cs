@@ -46,7 +46,8 @@ public static class UiGen
         Slice("Panels/header.png", 110, 40, 110, 50);
         Png.Make("UI/Panels/slot.png", 176, 176, c => UiKit.Slot(c, new SKRect(6, 6, 170, 170), Col.Hex("FFE6C8"), false));
         Png.Make("UI/Panels/slot_selected.png", 176, 176, c => UiKit.Slot(c, new SKRect(6, 6, 170, 170), Col.Hex("FFF2B8"), true));
-        Slice("Panels/slot.png", 40, 40, 40, 40); Slice("Panels/slot_selected.png", 40, 40, 40, 40);
+        Png.Make("UI/Panels/slot_done.png", 176, 176, c => UiKit.Slot(c, new SKRect(6, 6, 170, 170), Col.Hex("D6F2C4"), false));
+        Slice("Panels/slot.png", 40, 40, 40, 40); Slice("Panels/slot_selected.png", 40, 40, 40, 40); Slice("Panels/slot_done.png", 40, 40, 40, 40);
         Png.Make("UI/Panels/progress_back.png", 240, 48, c => { using var p = Geo.RRect(new SKRect(2, 2, 238, 46), 22); using var f = Fx.V(p.Bounds, Col.Hex("6A4A7A"), Col.Hex("8A6A9A")); c.DrawPath(p, f); using var s = Fx.Stroke(Col.Hex("3B2A4A"), 3); c.DrawPath(p, s); });
         Png.Make("UI/Panels/progress_fill.png", 240, 48, c => UiKit.Button(c, new SKRect(6, 6, 234, 42), Col.Hex("5CCB4A"), 18, 5));
         Slice("Panels/progress_back.png", 24, 22, 24, 22); Slice("Panels/progress_fill.png", 24, 20, 24, 20);
@@ -74,6 +75,8 @@ public static class UiGen
             UiKit.Lock(c, 88, 80, 48);
         });
         Centered("UI/video_badge.png", 128, 128, c => UiKit.Video(c, 0, -2, 52));
+        Png.Make("UI/secret_cocktail.png", 192, 192, SecretCocktail);
+        Png.Make("UI/glow.png", 256, 256, Glow);
         Centered("UI/video_badge_small.png", 64, 64, c => UiKit.Video(c, 0, -1, 25));
 
         foreach (var g in new[] { "memo", "find_three", "puzzle", "spin", "slice", "conveyor" })
@@ -81,6 +84,7 @@ public static class UiGen
         Png.Make("UI/Cards/card_back.png", 180, 240, c => GameArt.CardBack(c, new SKRect(8, 6, 172, 228)));
         Png.Make("UI/Cards/card_front.png", 180, 240, c => GameArt.CardFront(c, new SKRect(8, 6, 172, 228)));
         Puzzles();
+        MiniGameArt.Run();
         Centered("UI/Spin/wheel.png", 600, 600, c => GameArt.Wheel(c, 0, -6, 280), false);
         Png.Make("UI/Spin/pointer.png", 96, 150, c => GameArt.WheelPointer(c, 48, 24, 60));
         Centered("UI/Spin/spinner.png", 128, 128, c => GameArt.Spinner(c, 0, 0, 46, SKColors.White), false);
@@ -90,9 +94,50 @@ public static class UiGen
         Png.Make("UI/Conveyor/conveyor.png", 512, 160, c => GameArt.Conveyor(c, 512, 160));
         Png.Make("UI/Title/island.png", TitleArt.IslandW, TitleArt.IslandH, TitleArt.Island);
         Png.Make("UI/Title/umbrella.png", 400, 460, c => TitleArt.Umbrella(c, 400));
+        Png.Make("UI/Title/umbrella_shadow.png", 320, 96, c => TitleArt.UmbrellaShadow(c, 320, 96));
         for (int v = 0; v < 3; v++) { int vv = v; Png.Make($"UI/Title/leaves_{v + 1}.png", 600, 600, c => TitleArt.Leaves(c, vv)); }
 
         Json.Write("UI/slices.json", new { note = "nine-slice borders in pixels: left, top, right, bottom", slices = Slices });
+    }
+
+    /// <summary>A warm burst of soft rays behind a prize.</summary>
+    private static void Glow(SKCanvas c)
+    {
+        var centre = new SKPoint(128, 128);
+        using var rays = new SKPath();
+        for (int i = 0; i < 12; i++)
+        {
+            float a0 = (i - 0.22f) * MathF.Tau / 12, a1 = (i + 0.22f) * MathF.Tau / 12;
+            rays.MoveTo(centre);
+            rays.LineTo(centre.X + 128 * MathF.Cos(a0), centre.Y + 128 * MathF.Sin(a0));
+            rays.LineTo(centre.X + 128 * MathF.Cos(a1), centre.Y + 128 * MathF.Sin(a1));
+            rays.Close();
+        }
+        using (var p = Fx.Radial(centre, 128, new[] { Col.Hex("FFF3B0").A(0.85f), Col.Hex("FFD25A").A(0.45f), Col.Hex("FFD25A").A(0f) }))
+            c.DrawPath(rays, p);
+        using (var p = Fx.Radial(centre, 96, new[] { SKColors.White.A(0.9f), Col.Hex("FFE98A").A(0.5f), Col.Hex("FFE98A").A(0f) }))
+            c.DrawCircle(centre, 96, p);
+    }
+
+    /// <summary>The daily reward's hidden cocktail: a drink's silhouette in violet with a question mark on it.</summary>
+    private static void SecretCocktail(SKCanvas c)
+    {
+        using var drink = Png.Layer(512, 512, cc => CocktailGen.Picture(cc, Cocktail.All.First(x => x.Id == "cosmopolitan")));
+        var box = new SKRect(4, 4, 188, 188);
+        using (var shadow = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Col.Shadow.A(0.35f), SKBlendMode.SrcIn), ImageFilter = SKImageFilter.CreateBlur(4, 4) })
+            c.DrawImage(drink, new SKRect(box.Left, box.Top + 5, box.Right, box.Bottom + 5), new SKSamplingOptions(SKCubicResampler.Mitchell), shadow);
+        using (var shade = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Col.Hex("7A4CD9"), SKBlendMode.SrcIn) })
+            c.DrawImage(drink, box, new SKSamplingOptions(SKCubicResampler.Mitchell), shade);
+        // The question mark sits in the bowl.
+        float cx = 88, top = 30, r = 15;
+        using var mark = new SKPath();
+        mark.AddArc(new SKRect(cx - r, top, cx + r, top + 2 * r), 200, 250);
+        mark.LineTo(cx, top + 2 * r + 10);
+        float dotY = top + 2 * r + 24;
+        using (var edge = Fx.Stroke(Col.Outline.A(0.55f), 15)) { edge.StrokeCap = SKStrokeCap.Round; c.DrawPath(mark, edge); }
+        using (var edge = Fx.Fill(Col.Outline.A(0.55f))) c.DrawCircle(cx, dotY, 8.5f, edge);
+        using (var ink = Fx.Stroke(SKColors.White, 9)) { ink.StrokeCap = SKStrokeCap.Round; c.DrawPath(mark, ink); }
+        using (var dot = Fx.Fill(SKColors.White)) c.DrawCircle(cx, dotY, 5.5f, dot);
     }
 
     /// <summary>Sliding-puzzle pictures: a drink in front of one of the scenes.</summary>

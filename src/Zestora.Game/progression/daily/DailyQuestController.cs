@@ -221,12 +221,5 @@ public sealed partial class DailyQuestController : Behaviour
     // A listener may unregister from inside a notice.
     IDailyQuestUI[] Listeners => _dailyQuestUiListener.ToArray();
 
-    static void Credit(int coins)
-    {
-        var money = MoneyManager.Instance;
-        if (money != null) { money.RegisterChange(coins); return; }
-        if (coins == 0) return;
-        Log.Warning($"daily quests: no coin manager on screen; {coins} coins stored directly");
-        PlayerPrefsUtility.Set(MoneyManager.PREFS_CODE, MoneyManager.Sum(PlayerPrefsUtility.Get(MoneyManager.PREFS_CODE, MoneyManager.DEFAULT_CURRENCY), coins));
-    }
+    static void Credit(int coins) => CoinPayout.Pay(coins, "daily quests");
 }

@@ -16,32 +16,17 @@ public static partial class PrivacyPolicy
     /// <summary>What the in-game page says when the shipped page is missing (a broken install).</summary>
     public const string MissingPageText = "Zestora keeps your progress, settings and play statistics on this computer only. Nothing leaves it.";
 
-    static readonly string[] HtmlExtension = [".html"];
-
     /// <summary>The language the page is shown in: the game's current one.</summary>
     public static string CurrentLanguage => KLocalizationManager.Instance.language;
 
     /// <summary>The page's resource path in the language with the text table's code <paramref name="language"/>.</summary>
-    public static string PagePathFor(string language)
-        => string.IsNullOrEmpty(language) || language.Equals(KTextSource.DEFAULT_LANGUAGE_CODE, StringComparison.OrdinalIgnoreCase)
-            ? PagePath
-            : PagePath + "." + language.ToLowerInvariant();
+    public static string PagePathFor(string language) => ShippedPage.PathFor(PagePath, language);
 
     /// <summary>The shipped page's file in the player's language, else the English one, or null when both are missing.</summary>
     public static string? PageFile => PageFileFor(CurrentLanguage);
 
     /// <summary>The shipped page's file in <paramref name="language"/>, else the English one, or null when both are missing.</summary>
-    public static string? PageFileFor(string language)
-    {
-        var path = PagePathFor(language);
-        if (Resources.Locate(path, HtmlExtension) is { } own) return own;
-        if (path == PagePath) return null;
-        Log.Info($"the privacy policy has no page \"{path}.html\" for {language}: the English one is shown");
-        return Resources.Locate(PagePath, HtmlExtension);
-    }
-
-    /// <summary>A file's address (file:///…).</summary>
-    static string Url(string file) => new Uri(Path.GetFullPath(file)).AbsoluteUri;
+    public static string? PageFileFor(string language) => ShippedPage.FileFor(PagePath, language, "the privacy policy");
 
     /// <summary>Opens the page in the player's language with <paramref name="opener"/>; returns the in-game page
     /// when it is shown instead.</summary>
@@ -49,7 +34,7 @@ public static partial class PrivacyPolicy
     {
         var file = PageFile;
         if (file == null) Log.Warning($"the privacy policy page \"{PagePath}.html\" is missing under {Resources.ContentRoot}");
-        else if (Url(file) is var url && opener.Open(url)) { Log.Info("privacy policy opened: " + url); return null; }
+        else if (ShippedPage.Url(file) is var url && opener.Open(url)) { Log.Info("privacy policy opened: " + url); return null; }
         Log.Info("privacy policy shown in the game");
         return PrivacyPage.Show(PageBlocks(file));
     }

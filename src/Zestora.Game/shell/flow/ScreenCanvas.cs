@@ -127,17 +127,31 @@ public static class ScreenCanvas
         img.raycastTarget = true;
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        float iconSpace = 0f;
+        // The caption has the button to itself, or what the icon on its left leaves of it.
+        float left = -size.X / 2 + 30, right = size.X / 2 - 30;
         if (icon != null && UiKit.Sprite(icon) != null)
         {
-            float s = size.Y * 0.5f;
-            iconSpace = s * 0.6f;
-            var ic = Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(-size.X * 0.26f, size.Y * 0.04f), new Vector2(s, s));
+            float s = size.Y * 0.5f, x = -size.X * 0.26f;
+            var ic = Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(x, size.Y * 0.04f), new Vector2(s, s));
             ic.preserveAspect = true;
+            left = x + s / 2 + 12;
         }
         var label = Label(img.transform, "Caption", caption, (int)(size.Y * 0.36f), Color.White, new Vector2(0.5f, 0.5f),
-            new Vector2(iconSpace, size.Y * 0.05f), new Vector2(size.X - 60, size.Y * 0.7f));
+            new Vector2((left + right) / 2, size.Y * 0.05f), new Vector2(right - left, size.Y * 0.7f));
         AddShadow(label, new Color(0.05f, 0.2f, 0.05f, 0.55f), new Vector2(0, -4));
+        return button;
+    }
+
+    /// <summary>A round UI kit button ("Buttons/button_round_blue") with an icon in its middle, filling
+    /// <paramref name="root"/>.</summary>
+    public static Button RoundButton(RectTransform root, string name, string picture, string icon)
+    {
+        var img = Picture(root, name, picture, new Vector2(0.5f, 0.5f), Vector2.Zero, root.sizeDelta);
+        img.raycastTarget = true;
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var s = root.sizeDelta.X * 0.55f;
+        Picture(img.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(s, s));
         return button;
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using Zestora.Catalogue;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>Shows one cocktail of the catalogue: an authored one by its picture, a player-made one as a
 /// tinted glass drawing or as the player's own picture, each with its decoration icons.</summary>
@@ -18,6 +18,8 @@ public sealed class CocktailView : Behaviour
     public CocktailViewCustomElements? gradientCocktailViewCustomElements;
     /// <summary>Readable texture the player's picture is copied into; the gradient drawing shows it.</summary>
     public Texture2D? rawImageTexture;
+    /// <summary>The view made <see cref="rawImageTexture"/> for itself and releases it with itself.</summary>
+    public bool ownsRawImageTexture;
 
     /// <summary>A pending picture load to wait for after an authored picture is shown; pictures load at once
     /// here, so it stays empty unless a caller hands one in.</summary>
@@ -97,5 +99,9 @@ public sealed class CocktailView : Behaviour
         _curTexture = null;
     }
 
-    protected override void OnDestroy() => ReleaseTexture();
+    protected override void OnDestroy()
+    {
+        ReleaseTexture();
+        if (ownsRawImageTexture && rawImageTexture != null) DestroyImmediate(rawImageTexture);
+    }
 }

@@ -1,7 +1,7 @@
 using Zestora.Catalogue;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>The decoration icons (straws, fruit) drawn over a player-made cocktail's picture.</summary>
 public sealed class CocktailViewCustomElements : Behaviour

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Core;
 
 /// <summary>Calls <see cref="callback"/> whenever its object turns past a half-turn either way.</summary>
 public sealed class RotationChangeListener : Behaviour
