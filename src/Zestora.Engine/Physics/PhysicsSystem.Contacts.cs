@@ -59,6 +59,8 @@ public sealed partial class PhysicsSystem
         p = sparePairs.Count > 0 ? sparePairs.Pop() : new ContactPair();
         p.Reset(a, b);
         pairs[key] = p;
+        // The delivery's copy of the table grows with the table, here, not in the next frame that delivers.
+        if (pairScratch.Capacity < pairs.Count) pairScratch.Capacity = 2 * pairs.Count;
         a.pairs.Add(p);
         b.pairs.Add(p);
         return p;

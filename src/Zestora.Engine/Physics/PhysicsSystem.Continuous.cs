@@ -15,15 +15,16 @@ namespace Zestora.Engine;
 // travel is foreseen from its velocity and the forces on it; a static or kinematic body is swept against only
 // while a body that can reach it in the step would move far enough to pass through both (or while it moves
 // itself). A continuous body
-// is swept against everything in every step, as it asked. And a wall and a slow body the solver has just handled
-// as touching are not swept again in that step: the solver keeps them from closing in, and a pile pressed against
-// a wall by a stir would otherwise start sweep after sweep that find the same contact again.
+// is swept against everything in every step, as it asked. And a wall that stays put and a slow body the solver has
+// just handled as touching are not swept again in that step: the solver keeps them from closing in, and a pile
+// pressed against a wall by a stir would otherwise start sweep after sweep that find the same contact again. A
+// moving wall is not left out so: it can come at a body faster than the body goes.
 public sealed partial class PhysicsSystem
 {
     readonly List<Contact> solvedContacts = new();
 
-    /// <summary>Told of every touching contact the solver has handled, before the sweeps: one between a wall and a
-    /// body too slow to get through it is left out of them.</summary>
+    /// <summary>Told of every touching contact the solver has handled, before the sweeps: one between a wall that
+    /// stays put and a body too slow to get through it is left out of them.</summary>
     void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
     {
         if (!contact.IsTouching || !contact.Enabled) return;
@@ -32,6 +33,8 @@ public sealed partial class PhysicsSystem
         if (a.IsBullet || b.IsBullet) return;
         var (moving, wall) = a.BodyType == BodyType.Dynamic ? (a, b) : (b, a);
         if (wall.BodyType == BodyType.Dynamic || moving.Tag is not Rigidbody2D rb) return;
+        // A wall on the move keeps its sweeps: the body's own travel says nothing of how far the wall comes at it.
+        if (Moving(wall)) return;
         if (rb.travel > SweepShare * (rb.thickness + ThicknessOf(wall))) return;
         contact.Enabled = false;
         solvedContacts.Add(contact);
