@@ -39,6 +39,9 @@ static class BlendRun
         Console.WriteLine();
         Console.WriteLine("| pieces put in | frames | median | 99th pct | worst | 99th pct, processor time | worst, processor time | most bodies | most shreds | allocated a frame, ours | physics library's | gen 0/1/2 | warm-up round's worst |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        // One untimed round of fifteen first: the runtime recompiles what runs often a while after its first use, and
+        // without this the first count's timed rounds would still hold that work.
+        Round(15, new Figures());
         foreach (int n in counts)
         {
             var warm = new Figures();
