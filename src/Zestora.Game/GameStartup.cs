@@ -31,5 +31,6 @@ public static partial class GameStartup
         CatalogueEvents.ResetForTests();
         BarReports.ResetForTests();
         AnalyticsManager.ResetForTests();
+        Zestora.Shell.GameLanguage.ResetForTests();
     }
 }

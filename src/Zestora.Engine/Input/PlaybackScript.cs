@@ -9,7 +9,7 @@ namespace Zestora.Engine;
 /// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
-public sealed class PlaybackScript
+public sealed partial class PlaybackScript
 {
     public const float ReferenceWidth = 540f, ReferenceHeight = 960f;
     /// <summary>Smallest and largest side a <c>resize</c> may ask for.</summary>
@@ -124,7 +124,10 @@ public sealed class PlaybackScript
                 c.Action = name == "screenshot" ? PlaybackAction.Screenshot : PlaybackAction.ClickOn;
                 break;
             default:
-                return $"unknown command \"{parts[1]}\"";
+                // null: no such command; empty: read.
+                if (ParseRecorded(name, line, args, c) is not { } recorded) return $"unknown command \"{parts[1]}\"";
+                if (recorded.Length > 0) return recorded;
+                break;
         }
         cmd = c;
         return null;
