@@ -30,8 +30,12 @@ public static class GameLanguage
         if (s.Length == 0) return null;
         foreach (var e in All)
             if (s.Equals(e.Code, StringComparison.OrdinalIgnoreCase) || s.Equals(e.ShortCode, StringComparison.OrdinalIgnoreCase)) return e.Code;
-        var fromLocale = DesktopLocale.Parse(s);
-        return new KTextSource().SystemLanguagesToCodes.TryGetValue(fromLocale, out var code) ? code : null;
+        return DesktopLocale.Parse(s) switch
+        {
+            SystemLanguage.English => "EN", SystemLanguage.Russian => "RU", SystemLanguage.ChineseSimplified => "CN",
+            SystemLanguage.Japanese => "JP", SystemLanguage.German => "DE", SystemLanguage.Portuguese => "PT",
+            _ => null,
+        };
     }
 
     sealed class RunChoice { public string? Code; }
