@@ -69,7 +69,7 @@ public static partial class Input
     public static void Reset()
     {
         device = null; mouse = prevMouse = Vector2.Zero; touchDown = touchWasDown = false; tilt = 0;
-        rightWasDown = false; rightDragDirections.Clear(); lastDragSign = 0; joltThisFrame = false;
+        rightWasDown = false; rightDragDirections.Clear(); lastDragSign = 0; joltThisFrame = false; joltSign = 1;
         TiltControlsUsed = ShakeControlsUsed = false; acceleration = new Vector3(0, -1, 0);
         ResetPad();
     }

@@ -113,7 +113,7 @@ public sealed class InputRecorder : IInputDevice, IDisposable
             bool down = pad.IsDown(b), wasDown = was.Connected && was.IsDown(b);
             if (down && !wasDown) say("pad down " + name);
             else if (!down && wasDown) say("pad up " + name);
-            else if (!down && pad.WasPressed(b)) say("pad press " + name);
+            else if (!down && pad.WasPressed(b)) say("pad tap " + name);
         }
     }
 

@@ -8,7 +8,7 @@ public enum PlaybackAction
     // What a recording writes: the pointer moved, a key went down or up (or was tapped within one frame), the
     // right button, and the gamepad.
     Move, KeyDown, KeyUp, Tap, RightPress, RightRelease,
-    PadConnect, PadDisconnect, PadStick, PadTriggers, PadPress, PadHold, PadDown, PadUp,
+    PadConnect, PadDisconnect, PadStick, PadTriggers, PadPress, PadHold, PadDown, PadUp, PadTap,
 }
 
 /// <summary>One line of a playback script. Positions are in pixels of the window the script was written for

@@ -28,7 +28,7 @@ public sealed partial class PlaybackScript
                 c.Action = name switch { "down" => PlaybackAction.KeyDown, "up" => PlaybackAction.KeyUp, _ => PlaybackAction.Tap };
                 return "";
             case "pad":
-                return args.Length == 0 ? Usage("pad <connect|disconnect|stick|triggers|press|hold|down|up> ...") : ParsePad(line, args, c);
+                return args.Length == 0 ? Usage("pad <connect|disconnect|stick|triggers|press|hold|down|up|tap> ...") : ParsePad(line, args, c);
             default:
                 return null;
         }
@@ -62,9 +62,13 @@ public sealed partial class PlaybackScript
             case "press":
             case "down":
             case "up":
+            case "tap":
                 if (rest.Length != 1) return Usage($"pad {what} <button>");
                 if (!TryPadButton(rest[0], out c.Button)) return PadButtonError(rest[0]);
-                c.Action = what switch { "press" => PlaybackAction.PadPress, "down" => PlaybackAction.PadDown, _ => PlaybackAction.PadUp };
+                c.Action = what switch
+                {
+                    "press" => PlaybackAction.PadPress, "down" => PlaybackAction.PadDown, "up" => PlaybackAction.PadUp, _ => PlaybackAction.PadTap,
+                };
                 return "";
             case "hold":
                 if (rest.Length != 2) return Usage("pad hold <button> <seconds>");

@@ -54,6 +54,8 @@ public sealed partial class ScriptedInputDevice
             case PlaybackAction.PadHold: PadPress(bit); padHoldUntil[c.Button] = c.Time + c.Duration; break;
             case PlaybackAction.PadDown: PadPress(bit); padHoldUntil.Remove(c.Button); break;
             case PlaybackAction.PadUp: padHeld &= ~bit; padHoldUntil.Remove(c.Button); break;
+            // Pressed and let go between two frames.
+            case PlaybackAction.PadTap: if (padConnected) padPressed |= bit; break;
         }
     }
 
