@@ -10,17 +10,18 @@ public sealed class ControlsHint : Behaviour
     public const string KeysKey = "hint_desktop_controls", PadKey = "hint_pad_controls";
 
     [NonCopied] Text? text;
-    [NonCopied] string? shownFor;
+    [NonCopied] string? shownPad, shownLanguage;
 
     protected override void Update()
     {
         if (Input.TiltControlsUsed) { gameObject.SetActive(false); return; }
         var pad = Input.Pad;
-        // Composed again when a pad comes or goes, or the language changes.
-        var wanted = (pad.Connected ? pad.Name : "") + "|" + GameLanguage.Current;
-        if (wanted == shownFor) return;
-        bool first = shownFor == null;
-        shownFor = wanted;
+        // Composed again when a pad comes or goes, or the language changes (and nothing made on other frames).
+        var padName = pad.Connected ? pad.Name : null;
+        var language = GameLanguage.Current;
+        bool first = shownLanguage == null;
+        if (!first && padName == shownPad && language == shownLanguage) return;
+        (shownPad, shownLanguage) = (padName, language);
         text ??= GetComponent<Text>();
         if (text == null || (first && !pad.Connected)) return;
         text.text = pad.Connected ? PadText(pad.Name) : PopupTexts.Get(null, KeysKey);

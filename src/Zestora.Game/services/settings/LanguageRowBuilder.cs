@@ -34,9 +34,10 @@ public static class LanguageRowBuilder
         look.spriteOther = UiKit.Sprite("Buttons/button_blue");
         var buttons = new List<Button>();
         float pillWidth = (width - 60f - (Columns - 1) * PillGap) / Columns;
-        for (int i = 0; i < GameLanguage.All.Length; i++)
+        var languages = GameLanguage.All;
+        for (int i = 0; i < languages.Count; i++)
         {
-            var lang = GameLanguage.All[i];
+            var lang = languages[i];
             int col = i % (int)Columns, line = i / (int)Columns;
             var at = new Vector2(-(pillWidth + PillGap) + col * (pillWidth + PillGap), -160f - line * (PillHeight + PillGap) - PillHeight / 2);
             var pill = UiKit.Button(row, "Language " + lang.ShortCode, "blue", lang.OwnName, new Vector2(0.5f, 1f), at, new Vector2(pillWidth, PillHeight));

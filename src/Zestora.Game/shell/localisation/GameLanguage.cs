@@ -14,7 +14,7 @@ public static class GameLanguage
     public readonly record struct Entry(string Code, string ShortCode, string OwnName);
 
     /// <summary>The six languages, in the order the settings list them.</summary>
-    public static readonly Entry[] All =
+    public static IReadOnlyList<Entry> All => new Entry[]
     {
         new("EN", "en", "English"), new("RU", "ru", "Русский"), new("CN", "zh", "中文"),
         new("JP", "ja", "日本語"), new("DE", "de", "Deutsch"), new("PT", "pt", "Português"),
