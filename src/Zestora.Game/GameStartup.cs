@@ -31,6 +31,5 @@ public static partial class GameStartup
         CatalogueEvents.ResetForTests();
         BarReports.ResetForTests();
         AnalyticsManager.ResetForTests();
-        Zestora.Shell.GameLanguage.ResetForTests();
     }
 }

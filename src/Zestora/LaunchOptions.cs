@@ -45,7 +45,8 @@ public sealed partial class LaunchOptions
           --help             show this text
 
         Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
-        Space or S shakes; Escape is the back key; F11 toggles full screen.
+        Space or S shakes; Escape is the back key; F11 toggles full screen. A gamepad's left stick
+        tilts, its south button shakes, its east button is back, the d-pad works the buttons.
         """;
 
     /// <summary>Parses the arguments; an error text for the first bad one.</summary>

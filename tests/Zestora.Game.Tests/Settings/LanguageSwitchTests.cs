@@ -62,12 +62,16 @@ public class LanguageSwitchTests : IDisposable
     {
         var englishOnly = EnglishOnly(code);
         var keys = Table("EN").Keys.ToHashSet();
+        // A text composed from pieces (a mission: "Drink 3 cocktails") shows its English words.
+        var englishWords = englishOnly.Keys.Where(w => w.Length >= 3 && w.All(char.IsLetter)).ToHashSet();
         var shown = Object.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && !string.IsNullOrWhiteSpace(t.text)).ToList();
         Assert.NotEmpty(shown);
         foreach (var t in shown)
         {
             Assert.False(englishOnly.TryGetValue(t.text, out var key), $"{screen}: {t.name} under {t.transform.parent?.name} still reads \"{t.text}\" ({key}) in {code}");
             Assert.False(keys.Contains(t.text), $"{screen}: {t.name} shows the key {t.text}");
+            var word = System.Text.RegularExpressions.Regex.Split(t.text, @"[^\p{L}]+").FirstOrDefault(englishWords.Contains);
+            Assert.True(word == null, $"{screen}: {t.name} under {t.transform.parent?.name} reads \"{t.text}\", with \"{word}\" in English, in {code}");
         }
     }
 
@@ -91,6 +95,12 @@ public class LanguageSwitchTests : IDisposable
             // Behind the settings too, and in what opens afterwards.
             Press("Close");
             AssertEveryTextIn(code, $"scene {scene}");
+            if (scene == GameScenes.Play)
+            {
+                Press("MissionsButton");
+                host.RunSeconds(1f);
+                AssertEveryTextIn(code, "the missions");
+            }
         }
         Assert.Equal(code, PlayerPrefs.GetString(GameLanguage.PrefKey));
     }

@@ -82,6 +82,31 @@ public class PadMenuTests : IDisposable
         Assert.True(Engine.Input.ShakeControlsUsed);
     }
 
+    [Fact]
+    public void On_the_play_screen_the_d_pad_asks_for_its_buttons_and_the_stick_gives_the_pad_back_to_play()
+    {
+        host.World.Scenes.LoadSceneNow(GameScenes.Play);
+        host.RunSeconds(1.5f);
+        host.ManualInput!.ConnectPad();
+        Tap(PadButton.South);
+        Assert.True(Engine.Input.ShakeControlsUsed);     // nothing asked for the buttons: south shakes
+        Assert.Null(menu.Focused);
+
+        Tap(PadButton.Down);
+        var first = menu.Focused;
+        Assert.NotNull(first);
+        Assert.True(Engine.Input.PadWorksMenu);
+        Assert.NotNull(GameObject.Find("Pad Focus"));
+        Tap(PadButton.Down);
+        Assert.NotSame(first, menu.Focused);             // the second press moves the frame
+
+        host.ManualInput.SetPadStick(-0.8f, 0f);
+        host.RunFrames(2);
+        Assert.Null(menu.Focused);
+        Assert.False(Engine.Input.PadWorksMenu);
+        Assert.True(Engine.Input.SimulatedTilt > 50f);
+    }
+
     [Theory]
     [InlineData("Xbox Wireless Controller", "A", "B")]
     [InlineData("Sony Interactive Entertainment Wireless Controller", "\u2715", "\u25CB")]

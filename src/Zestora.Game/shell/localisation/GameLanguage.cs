@@ -53,10 +53,6 @@ public static class GameLanguage
     /// <summary>The code the game speaks now.</summary>
     public static string Current => KLocalizationManager.Instance.language;
 
-    /// <summary>Raised once every text shown has been put in the new language, for texts a component composes
-    /// (a day number, a count) to compose again.</summary>
-    public static event Action? Changed;
-
     /// <summary>Stores <paramref name="code"/> as the player's language and puts every text shown into it.</summary>
     public static void Choose(string code)
     {
@@ -70,8 +66,5 @@ public static class GameLanguage
         manager.ChangeLanguage(known);
         Log.Info($"language changed to {known}");
         ShownTexts.Translate(before, manager.dictionary);
-        Changed?.Invoke();
     }
-
-    internal static void ResetForTests() => Changed = null;
 }

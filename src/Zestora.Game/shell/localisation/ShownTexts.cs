@@ -4,7 +4,7 @@ namespace Zestora.Shell;
 
 /// <summary>Puts the texts already placed on screen (and in hidden popups) into a new language: a text that
 /// reads as the old language's text of a key becomes the new language's text of that key. Texts a component
-/// composes from a key and values compose themselves again on <see cref="GameLanguage.Changed"/>.</summary>
+/// composes from keys and values (a mission, a countdown) are composed again when they are next shown.</summary>
 public static class ShownTexts
 {
     /// <summary>Translates every text of the loaded scenes from the <paramref name="before"/> table to the <paramref name="after"/> one.</summary>

@@ -4,9 +4,10 @@ using Object = Zestora.Engine.Object;
 
 namespace Zestora.Shell;
 
-/// <summary>Works the topmost popup with a gamepad: the d-pad moves a glowing frame through its buttons (from
-/// its default button), the south button presses the one framed. While a popup is up, the south button is
-/// the menu's and does not shake.</summary>
+/// <summary>Works the topmost popup or panel with a gamepad: the d-pad moves a glowing frame through its buttons
+/// (from its default button), the south button presses the one framed. A popup has the pad as soon as it is
+/// up; a screen or a panel on it once the d-pad is pressed there, and gives it back to play (south shakes
+/// again) when the stick tilts. While the menu has the pad, its south button does not shake.</summary>
 public sealed class PadMenu : WorldSystem
 {
     /// <summary>How far the frame reaches beyond the button, in canvas units.</summary>
@@ -16,6 +17,8 @@ public sealed class PadMenu : WorldSystem
     Component? root;
     Button? focused;
     RectTransform? frame;
+    // A screen or a panel: the d-pad has asked for its buttons, and the stick has not gone back to play.
+    bool engaged;
 
     /// <summary>The button the south button would press, or null.</summary>
     public Button? Focused => Object.IsAlive(focused) ? focused : null;
@@ -23,13 +26,23 @@ public sealed class PadMenu : WorldSystem
     public override void AfterInput()
     {
         var menu = Input.PadConnected ? TopMenu() : null;
-        var buttons = menu != null ? Buttons(menu) : new List<Button>();
+        bool popup = menu is PopupAnimation || (menu != null && ReferenceEquals(menu, EscapeBehaviour.KeyOwner));
+        if (!ReferenceEquals(menu, root)) engaged = false;
+        if (menu != null && !popup)
+        {
+            if (MathF.Abs(Input.Pad.LeftStick.X) > Input.PadDeadZone) engaged = false;
+            else if (DpadPressed()) engaged = true;
+        }
+        var buttons = menu != null && (popup || engaged) ? Buttons(menu) : new List<Button>();
         Input.PadWorksMenu = buttons.Count > 0;
-        if (buttons.Count == 0) { Drop(); return; }
+        if (buttons.Count == 0) { Drop(); root = menu; return; }
         if (!ReferenceEquals(menu, root) || focused == null || !buttons.Contains(focused))
         {
+            bool fresh = !ReferenceEquals(menu, root) || focused == null;
             root = menu;
             focused = DefaultOf(menu!, buttons);
+            // The press that asked for a screen's buttons shows the frame; it does not move it yet.
+            if (fresh && !popup) { Frame(focused); return; }
         }
         foreach (var (b, dir) in Directions)
             if (Input.GetPadButtonDown(b) && Nearest(focused!, dir, buttons) is { } next) focused = next;
@@ -43,22 +56,37 @@ public sealed class PadMenu : WorldSystem
         (PadButton.Left, new Vector2(-1, 0)), (PadButton.Right, new Vector2(1, 0)),
     };
 
-    // What owns the keys (an ad, the consent), else the popup on top of the back stack.
+    static bool DpadPressed()
+    {
+        foreach (var (b, _) in Directions) if (Input.GetPadButtonDown(b)) return true;
+        return false;
+    }
+
+    // What owns the keys (an ad, the consent), else the entry on top of the back stack: a popup, a panel or a screen.
     static Component? TopMenu()
     {
         if (EscapeBehaviour.KeyOwner is { } owner) return owner;
         foreach (var entry in EscapeBehaviour.StackSnapshot)
-        {
-            if (!Object.IsAlive(entry)) continue;
-            return entry is PopupAnimation ? entry : null;
-        }
+            if (Object.IsAlive(entry)) return entry;
         return null;
     }
 
+    // A popup's and a panel's buttons are under it; a screen's are every button shown that no popup holds.
     static List<Button> Buttons(Component menu)
-        => menu.GetComponentsInChildren<Button>()
-               .Where(b => b.gameObject.activeInHierarchy && b.IsInteractable() && Canvas.RootOf(b.transform) != null)
-               .OrderBy(b => ScreenPoint(b).Y).ThenBy(b => ScreenPoint(b).X).ToList();
+    {
+        var candidates = menu is ScreenManager
+            ? Object.FindObjectsOfType<Button>().Where(b => b.GetComponentInParent<PopupAnimation>() == null)
+            : menu.GetComponentsInChildren<Button>();
+        return candidates.Where(Usable).OrderBy(b => ScreenPoint(b).Y).ThenBy(b => ScreenPoint(b).X).ToList();
+    }
+
+    static bool Usable(Button b)
+    {
+        if (!b.gameObject.activeInHierarchy || !b.IsInteractable() || Canvas.RootOf(b.transform) == null) return false;
+        var at = ScreenPoint(b);
+        var g = World.Current?.Platform.Graphics;
+        return g == null || (at.X >= 0 && at.Y >= 0 && at.X <= g.Width && at.Y <= g.Height);
+    }
 
     static Button DefaultOf(Component menu, List<Button> buttons)
     {
