@@ -21,13 +21,14 @@ public sealed partial class RaylibInputDevice
     };
 
     public PadState Pad { get; private set; } = PadState.None;
+    int padSlot = -1;
 
     // Pads come and go while the game runs: every poll looks again.
     void PollPad()
     {
         int slot = -1;
         for (int i = 0; i < PadSlots && slot < 0; i++) if (RL.IsGamepadAvailable(i)) slot = i;
-        if (slot < 0) { Pad = PadState.None; return; }
+        if (slot < 0) { Pad = PadState.None; padSlot = -1; return; }
         uint held = 0, pressedNow = 0;
         foreach (var (pad, raylib) in padButtons)
         {
@@ -37,7 +38,9 @@ public sealed partial class RaylibInputDevice
         var stick = new Vector2(RL.GetGamepadAxisMovement(slot, RlAxis.LeftX), RL.GetGamepadAxisMovement(slot, RlAxis.LeftY));
         // Triggers read −1 at rest and 1 pulled.
         float Trigger(RlAxis a) => Math.Clamp((RL.GetGamepadAxisMovement(slot, a) + 1f) / 2f, 0f, 1f);
-        string name = Pad.Connected ? Pad.Name : RL.GetGamepadName_(slot) ?? "";
+        // The name is read when a pad is found, not every frame.
+        string name = slot == padSlot ? Pad.Name : RL.GetGamepadName_(slot) ?? "";
+        padSlot = slot;
         Pad = new PadState(true, name, stick, Trigger(RlAxis.LeftTrigger), Trigger(RlAxis.RightTrigger), held, pressedNow);
     }
 }

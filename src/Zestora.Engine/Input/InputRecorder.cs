@@ -18,6 +18,7 @@ public sealed class InputRecorder : IInputDevice, IDisposable
     readonly Func<Vector2> windowSize;
     readonly Vector2 writtenFor;
     readonly HashSet<Key> held = new();
+    readonly List<string> lines = new();
 
     Vector2 lastMouse = new(float.NaN);
     bool left, right;
@@ -52,9 +53,9 @@ public sealed class InputRecorder : IInputDevice, IDisposable
         inner.Poll();
         if (disposed) return;
         float now = lastTime = clock();
-        string t = Number(now);
-        var lines = new List<string>();
-        void Say(string command) => lines.Add(t + " " + command);
+        string? t = null;
+        lines.Clear();
+        void Say(string command) => lines.Add((t ??= Number(now)) + " " + command);
 
         var size = windowSize();
         if (size != lastWindow && size.X > 0 && size.Y > 0)

@@ -19,6 +19,7 @@ public sealed class PadMenu : WorldSystem
     RectTransform? frame;
     // A screen or a panel: the d-pad has asked for its buttons, and the stick has not gone back to play.
     bool engaged;
+    readonly List<Button> none = new();
 
     /// <summary>The button the south button would press, or null.</summary>
     public Button? Focused => Object.IsAlive(focused) ? focused : null;
@@ -33,7 +34,7 @@ public sealed class PadMenu : WorldSystem
             if (MathF.Abs(Input.Pad.LeftStick.X) > Input.PadDeadZone) engaged = false;
             else if (DpadPressed()) engaged = true;
         }
-        var buttons = menu != null && (popup || engaged) ? Buttons(menu) : new List<Button>();
+        var buttons = menu != null && (popup || engaged) ? Buttons(menu) : none;
         Input.PadWorksMenu = buttons.Count > 0;
         if (buttons.Count == 0) { Drop(); root = menu; return; }
         if (!ReferenceEquals(menu, root) || focused == null || !buttons.Contains(focused))
