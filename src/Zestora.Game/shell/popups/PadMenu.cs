@@ -136,6 +136,16 @@ public sealed class PadMenu : WorldSystem
             frame.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         }
         if (frame!.parent != rt.parent) frame.SetParent(rt.parent, worldPositionStays: false);
+        // Round around a round button, a rounded box around the others.
+        var size = rt.rect.size;
+        bool round = size.X > 0 && size.Y > 0 && MathF.Abs(size.X / size.Y - 1f) < 0.15f;
+        var glow = frame.GetComponent<Image>()!;
+        var sprite = UiKit.Sprite(round ? "Buttons/button_round_gray" : "Buttons/button_gray");
+        if (glow.sprite != sprite)
+        {
+            glow.sprite = sprite;
+            glow.type = sprite != null && sprite.border != Vector4.Zero ? Image.Type.Sliced : Image.Type.Simple;
+        }
         frame.anchorMin = rt.anchorMin;
         frame.anchorMax = rt.anchorMax;
         frame.pivot = rt.pivot;
