@@ -11,6 +11,9 @@ public sealed class BottleView : Behaviour, IPointerDownHandler
     public Transform? MainImageTransform, CustomImageTransform;
     public Image? mainImage, fillImage, capImage, labelImage;
     public Image? _selfImage;
+    /// <summary>What shows the bottle; hidden while the bottle is in the player's hand, so its place in the
+    /// bar stays. Without it the whole object hides.</summary>
+    public GameObject? visual;
     public Action<int>? onSelect;
     public Action? onReleased;
 
@@ -60,7 +63,8 @@ public sealed class BottleView : Behaviour, IPointerDownHandler
     /// <summary>Shows or hides the bottle, and lets it catch touches or not.</summary>
     public void Activate(bool active)
     {
-        gameObject.SetActive(active);
+        if (visual != null) visual.SetActive(active);
+        else gameObject.SetActive(active);
         SetDraggable(active);
     }
 

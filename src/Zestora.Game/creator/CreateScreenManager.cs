@@ -78,6 +78,14 @@ public sealed class CreateScreenManager : ScreenManager
         MoveToScreen(START_SCENE);
     }
 
+    /// <summary>The coin counter's plus: coins for a rewarded video.</summary>
+    public void OfferCoins()
+    {
+        var ads = AdsController.Instance;
+        if (ads == null) { AdsToast.ShowKey(AdsController.VideoFailedKey); return; }
+        ads.ShowRewardedVideo(onSuccess: () => Zestora.Catalogue.MoneyManager.Instance?.RegisterRewardForAds());
+    }
+
     /// <summary>Opens our privacy policy page, or shows it in the game when there is no viewer.</summary>
     public void PrivacyPolicy() => Services.PrivacyPolicy.Open(urlOpener);
 

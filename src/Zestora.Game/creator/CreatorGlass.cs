@@ -22,6 +22,16 @@ public sealed class CreatorGlass : Behaviour
     /// <summary>Height of the inside in world units: a level of 1 reaches this far above the floor.</summary>
     public float WorldHeight => RimPoint.Y - LowestPoint.Y;
 
+    /// <summary>Width of the inside in world units.</summary>
+    public float MouthWidth
+    {
+        get
+        {
+            var t = picture ?? transform;
+            return Vector3.TransformNormal(new Vector3(Interior.width, 0, 0), t.localToWorldMatrix).Length();
+        }
+    }
+
     Rect Interior => art?.InteriorPixels ?? new Rect(-0.5f, -0.5f, 1, 1);
 
     Vector3 Local(Vector2 p)

@@ -15,6 +15,8 @@ public sealed partial class CreatorManager : Behaviour
     public static CreatorManager? Instance => Instances.Find<CreatorManager>();
 
     public GameObject? produceButton;
+    /// <summary>How to pour, shown until the first pour.</summary>
+    public GameObject? hint;
     public RectTransform? barTransform, screenTransform;
     /// <summary>Parents of the plain-colour and gradient bottles; hidden until they hold a bottle.</summary>
     public RectTransform? contentColor, contentGradient;
@@ -83,7 +85,11 @@ public sealed partial class CreatorManager : Behaviour
         if (lockGroup != null && lockGroup.OnSetLock == OnLockChanged) lockGroup.OnSetLock = null;
     }
 
-    void ShowProduce() => produceButton?.SetActive(true);
+    void ShowProduce()
+    {
+        produceButton?.SetActive(true);
+        hint?.SetActive(false);
+    }
 
     void OnFilled(bool done)
     {
