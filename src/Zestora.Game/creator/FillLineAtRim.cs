@@ -9,7 +9,7 @@ public sealed class FillLineAtRim : Behaviour
 {
     public CreatorGlass? glass;
     /// <summary>Canvas units the line stands above the rim.</summary>
-    public float lift = 40f;
+    public float lift;
 
     protected override void Start() => Follow();
     protected override void LateUpdate() => Follow();

@@ -10,7 +10,7 @@ public static partial class CreatorScene
     /// <summary>The bar's foot above the window's bottom (clear of the ad banner) and its height, and a bottle's
     /// size in the bar and in the hand, in canvas units.</summary>
     const float BarBottom = 170f, BarHeight = 330f, ProduceY = 590f;
-    static readonly Vector2 BarBottle = new(130, 273), HandBottle = new(170, 357);
+    static readonly Vector2 BarBottle = new(130, 273), HandBottle = new(200, 420);
     /// <summary>One press of an arrow scrolls this share of the bar.</summary>
     const float ScrollStep = 0.25f;
 
