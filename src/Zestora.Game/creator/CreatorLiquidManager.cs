@@ -49,6 +49,15 @@ public sealed partial class CreatorLiquidManager : Behaviour
     public float ExtraLiquidLevel { get; set; } = EMPTY_LEVEL;
     /// <summary>The colour of the last plain bottle poured.</summary>
     public Color CurrentColor => _currentColor;
+    /// <summary>The colour the glass shows after plain pours: the mix, not just the last bottle.</summary>
+    public Color MixedColor
+    {
+        get
+        {
+            var px = currentCocktailTexture?.RawPixels;
+            return px is { Length: >= 4 } ? Color.FromBytes(px[0], px[1], px[2], px[3]) : _currentColor;
+        }
+    }
     /// <summary>True until a gradient has been poured.</summary>
     public bool IsStandartTexure { get; private set; } = true;
     /// <summary>Pours so far on this screen.</summary>

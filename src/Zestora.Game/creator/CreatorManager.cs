@@ -192,13 +192,13 @@ public sealed partial class CreatorManager : Behaviour
         foreach (var b in bottleViews) b.SetDraggable(active);
     }
 
-    /// <summary>Stores the drink: a colour cocktail of the last plain colour while only plain bottles were poured,
-    /// else a picture cocktail of the painted liquid.</summary>
+    /// <summary>Stores the drink: a colour cocktail of the mixed colour while only plain bottles were poured, else
+    /// a picture cocktail of the painted liquid. What is kept is what the glass shows.</summary>
     public void ProduceCocktail()
     {
         var liquid = Liquid;
         if (liquid == null || liquid.PourCount == 0) { Log.Warning("creator: nothing poured; nothing to produce"); return; }
-        if (liquid.IsStandartTexure) CocktailData.Instance.AddExtraCocktail(liquid.CurrentColor);
+        if (liquid.IsStandartTexure) CocktailData.Instance.AddExtraCocktail(liquid.MixedColor);
         else CocktailData.Instance.AddExtraCocktail(liquid.CurrentTexture);
         Log.Info($"creator: cocktail {GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1)} produced");
         cocktailProduced?.Invoke();
