@@ -159,6 +159,7 @@ public sealed partial class CreatorLiquidManager : Behaviour
     /// recolour layer rises with the mix. A pour while the base still rises does nothing.</summary>
     public void Fill()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         if (LiquidLevel <= EMPTY_LEVEL)
         {
             if (currentCocktailTexture != null) ApplyTextureColor(currentCocktailTexture);
@@ -173,6 +174,7 @@ public sealed partial class CreatorLiquidManager : Behaviour
             m_isExtraLiquidFilling = true;
             LayerFill();
         }
+        Log.Debug($"creator: pour {_counterFill} painted in {clock.Elapsed.TotalMilliseconds:0.00} ms");
     }
 
     void BaseFill()

@@ -198,9 +198,10 @@ public sealed partial class CreatorManager : Behaviour
     {
         var liquid = Liquid;
         if (liquid == null || liquid.PourCount == 0) { Log.Warning("creator: nothing poured; nothing to produce"); return; }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         if (liquid.IsStandartTexure) CocktailData.Instance.AddExtraCocktail(liquid.MixedColor);
         else CocktailData.Instance.AddExtraCocktail(liquid.CurrentTexture);
-        Log.Info($"creator: cocktail {GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1)} produced");
+        Log.Info($"creator: cocktail {GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1)} produced in {clock.Elapsed.TotalMilliseconds:0.0} ms");
         cocktailProduced?.Invoke();
     }
 
