@@ -143,7 +143,9 @@ public sealed partial class CreatorManager : Behaviour
         }
         Log.Info($"creator: pour {_selectedBottleId} ({(currBottle.IsStandart ? currBottle.GetColor().ToHtml() : "gradient")}), pour {liquid.PourCount}");
         liquid.Fill();
-        currBottleAnim?.Pour();
+        bool leftOfMiddle = FillLineRectTransform != null && currBottleTransform != null
+            && currBottleTransform.position.X < FillLineRectTransform.position.X;
+        currBottleAnim?.Pour(towardsRight: leftOfMiddle);
     }
 
     /// <summary>A bar bottle was pressed: it goes into the player's hand, unless one is there or a pour runs.</summary>

@@ -55,7 +55,7 @@ public static partial class CreatorScene
         creator.FillLineRectTransform = BuildFillLine(canvas, glass);
         creator.hint = BuildHint(canvas);
         creator.produceButton = BuildProduce(canvas, creator);
-        creator.currBottle = BuildHand(canvas);
+        creator.currBottle = BuildHand(canvas, glass);
         creator.unlockSound = AudioComponent.Add(go, AudioComponent.AudioType.Sound, "unlockSound");
         return creator;
     }
@@ -119,6 +119,8 @@ public static partial class CreatorScene
     static BottleView BarBottleView(Transform parent)
     {
         var view = Bottle(parent, "Bottle", BarBottle);
+        // The bottle takes the drag it starts, so the bar under it does not scroll away meanwhile.
+        view.gameObject.AddComponent<BottleEventTrigger>();
         var le = view.gameObject.AddComponent<LayoutElement>();
         le.preferredWidth = BarBottle.X;
         le.preferredHeight = BarBottle.Y;
@@ -155,7 +157,7 @@ public static partial class CreatorScene
     }
 
     /// <summary>The bottle in the player's hand, over everything but the popups, with its stream.</summary>
-    static BottleView BuildHand(Transform canvas)
+    static BottleView BuildHand(Transform canvas, CreatorGlass glass)
     {
         var layer = UiKit.Rect("Hand", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var stream = UiKit.Rect("Stream", layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 620), new Vector2(0.5f, 1f));
@@ -166,6 +168,7 @@ public static partial class CreatorScene
         view._selfImage!.raycastTarget = false;
         var pour = view.gameObject.AddComponent<BottlePour>();
         pour.stream = streamImage;
+        pour.glass = glass;
         view.gameObject.SetActive(false);
         return view;
     }

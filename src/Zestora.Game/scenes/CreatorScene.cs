@@ -32,6 +32,7 @@ public static partial class CreatorScene
         var screen = BuildScreenManager(creator);
         BuildServices();
         BuildPopups(canvas, popups, controls, screen, money);
+        creator.currBottle!.GetComponent<BottlePour>()!.liquid = liquid.GetComponent<CreatorLiquidManager>();
         liquid.SetActive(true);
         creator.gameObject.SetActive(true);
     }
