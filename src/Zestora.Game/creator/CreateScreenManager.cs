@@ -18,6 +18,8 @@ public sealed class CreateScreenManager : ScreenManager
     /// <summary>The screen's music.</summary>
     public AudioComponent? mainLoop;
     public float generalVolume = 0.6f;
+    /// <summary>The large pictures only this screen shows, let go once the fade has covered it.</summary>
+    public string[] screenPictures = Array.Empty<string>();
     /// <summary>Opens the privacy policy page; by default the desktop's opener.</summary>
     public IUrlOpener urlOpener = new DesktopUrlOpener();
 
@@ -75,6 +77,7 @@ public sealed class CreateScreenManager : ScreenManager
     {
         leaving = true;
         Escape_Disconnect(this);
+        OnFadeScreen += () => { foreach (var p in screenPictures) Resources.Unload(p); };
         MoveToScreen(START_SCENE);
     }
 

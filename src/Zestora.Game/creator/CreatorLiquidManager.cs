@@ -78,6 +78,9 @@ public sealed partial class CreatorLiquidManager : Behaviour
     {
         Instances.Forget(this);
         Tween.Kill(PourTag);
+        // The screen made its pictures; they go with it.
+        foreach (var tex in new[] { baseCocktailTexture, baseCocktailExtraTexture, currentCocktailTexture, currentCocktailExtraTexture })
+            if (tex != null) DestroyImmediate(tex);
     }
 
     protected override void Start()

@@ -50,6 +50,7 @@ public static partial class CreatorScene
         go.SetActive(false);
         var screen = go.AddComponent<CreateScreenManager>();
         screen.produceGroup = creator.produceButton;
+        screen.screenPictures = new[] { BackdropPicture };
         screen.mainLoop = AudioComponent.Add(go, AudioComponent.AudioType.Music, "creator_loop");
         screen.mainLoop.loop = true;
         go.SetActive(true);
