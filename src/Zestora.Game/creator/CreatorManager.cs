@@ -41,6 +41,8 @@ public sealed partial class CreatorManager : Behaviour
     [NonCopied] int _selectedBottleId = -1;
     [NonCopied] bool _isAbleToDrag = true, _bottleDragged, _isFill;
     [NonCopied] ExtraColorData.CustomColorExtraData? lockGroup;
+    [NonCopied] bool produced;
+    [NonCopied] readonly Vector3[] lineCorners = new Vector3[4];
 
     /// <summary>A bottle is in the player's hand.</summary>
     public bool IsDragging => _bottleDragged;
@@ -117,11 +119,9 @@ public sealed partial class CreatorManager : Behaviour
     {
         if (currBottleTransform == null || FillLineRectTransform == null) return false;
         var bottle = currBottleTransform.position;
-        var line = FillLineRectTransform;
-        var corners = new Vector3[4];
-        line.GetWorldCorners(corners);
-        float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
-        return bottle.Y >= corners[0].Y && bottle.X >= left && bottle.X <= right;
+        FillLineRectTransform.GetWorldCorners(lineCorners);
+        float left = MathF.Min(lineCorners[0].X, lineCorners[2].X), right = MathF.Max(lineCorners[0].X, lineCorners[2].X);
+        return bottle.Y >= lineCorners[0].Y && bottle.X >= left && bottle.X <= right;
     }
 
     void Pour()
@@ -199,7 +199,10 @@ public sealed partial class CreatorManager : Behaviour
     public void ProduceCocktail()
     {
         var liquid = Liquid;
+        if (produced) return;
         if (liquid == null || liquid.PourCount == 0) { Log.Warning("creator: nothing poured; nothing to produce"); return; }
+        // A second press while the screen fades out would store the drink twice.
+        produced = true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (liquid.IsStandartTexure) CocktailData.Instance.AddExtraCocktail(liquid.MixedColor);
         else CocktailData.Instance.AddExtraCocktail(liquid.CurrentTexture);

@@ -9,7 +9,8 @@ using Object = Zestora.Engine.Object;
 namespace Zestora.Game.Tests.Creator;
 
 /// <summary>The creator's way in and out: the produce button appears with the first colour and hides while a pour
-/// runs; producing goes to the start screen with the new cocktail chosen; the back key leaves with nothing stored.</summary>
+/// runs; producing (once, however often pressed) goes to the start screen with the new cocktail chosen; the back key
+/// leaves with nothing stored.</summary>
 public sealed class CreatorFlowTests : CreatorRig
 {
     public CreatorFlowTests() => Open();
@@ -38,7 +39,11 @@ public sealed class CreatorFlowTests : CreatorRig
     public void Producing_goes_to_the_start_screen_with_the_new_cocktail_and_back_leaves_nothing_stored()
     {
         PourBottle(0);
-        Object.FindObjectsOfType<Button>(includeInactive: true).First(b => b.name == "Produce Button").onClick.Invoke();
+        var produce = Object.FindObjectsOfType<Button>(includeInactive: true).First(b => b.name == "Produce Button");
+        // A second press while the screen fades out stores nothing more.
+        produce.onClick.Invoke();
+        produce.onClick.Invoke();
+        Assert.Single(CocktailData.Instance.extraCocktailData);
         int created = GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1);
         Assert.Equal(CocktailCategoryEnum.Custom, CocktailData.Instance.GetCocktailById(created)!.CocktailCategory);
         Assert.True(host.RunUntil(() => ActiveScene == GameScenes.Start, 600), "the start screen opens");
