@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zestora.Catalogue;
+using Zestora.Engine;
+using Zestora.Shell;
+
+namespace Zestora.MiniGames;
+
+/// <summary>Fruit slicing: fruits are thrown into view from the top edge and the player cuts them with swipes
+/// (mouse drags); cutting the target number before the clock runs out wins. The game has its own camera, drawn
+/// into a picture that fills the game's view; every fruit and piece goes when the game closes.</summary>
+public sealed partial class FruitNinja : MinigameController
+{
+    public const string LOG = "fruit slicing";
+    /// <summary>Depth of a spawned fruit in front of the camera, of a cut piece and of the trail.</summary>
+    public const float FRUIT_DEPTH = 5f, PIECE_Z = -1f, TRAIL_Z = -9f;
+
+    public Camera? camera;
+    /// <summary>Shows what the camera draws.</summary>
+    public RawImage? image;
+    public Text? infoTime, progress;
+    public AudioComponent? cutSound;
+    /// <summary>Follows the finger (optional).</summary>
+    public Transform? trailRenderer;
+    /// <summary>Fruit templates, kept inactive.</summary>
+    public List<Fruit> fruits = new();
+    /// <summary>Where spawned fruit and their pieces live.</summary>
+    public Transform? playfield;
+    /// <summary>Juice drops thrown from a cut (optional).</summary>
+    public ParticleSystem? juice;
+    /// <summary>Seconds between finger samples, and how many are held.</summary>
+    public float mouseRecordInterval = 0.05f;
+    public int maxMousePositions = 5;
+    /// <summary>Cut pieces fade out after a moment.</summary>
+    public bool fadeFragments = true;
+    /// <summary>The push on each piece of a cut, along the swipe (world units per second gained).</summary>
+    public float pieceSpeed = 2.2f;
+    /// <summary>The push that sends the two sides of a cut apart (world units per second gained).</summary>
+    public float pieceSpread = 1.6f;
+    public float fragmentFadeDelay = 0.6f, fragmentFadeTime = 0.5f;
+
+    readonly MinigameClock clock = new();
+    float _mouseRecordTimer;
+    int _countsForWin;
+    int _counter = -1;
+    readonly List<SliceResult> _slicedSpriteInfo = new();
+    Routine? _loop;
+    GamePicture? picture;
+    /// <summary>The live fruit and pieces that a swipe may cut.</summary>
+    readonly List<Sliceable2D> sliceable = new();
+    readonly FruitPool pool = new();
+    Action<GameObject>? trackFruit;
+
+    /// <summary>Fruits cut so far; −1 when no game is prepared.</summary>
+    public int Counter => _counter;
+    public int CountsForWin => _countsForWin;
+    public MinigameClock Clock => clock;
+    public RenderTexture? RenderPicture => picture?.Texture;
+    /// <summary>The fruit and pieces in play.</summary>
+    public IReadOnlyList<Sliceable2D> InPlay => sliceable;
+
+    protected override void Start() => _countsForWin = BalanceData.Instance.minigameFruitNinjaCountsForWin;
+
+    public override void PrepareMinigame()
+    {
+        base.PrepareMinigame();
+        if (_countsForWin <= 0) _countsForWin = BalanceData.Instance.minigameFruitNinjaCountsForWin;
+        WorldObjects.Say(LOG, "before play");
+        if (playfield != null) playfield.gameObject.SetActive(true);
+        // Fruit and pieces fly through each other.
+        World.Current?.System<PhysicsSystem>();
+        Physics2D.IgnoreLayerCollision(FruitNinjaBuilder.Layer, FruitNinjaBuilder.Layer);
+        clock.text = infoTime;
+        clock.onTimesUp = TimesUp;
+        clock.Running = false;
+        clock.Reset(BalanceData.Instance.minigameFruitNinjaTime);
+        ResetCounter();
+        UpdateCounter();
+    }
+
+    public override void StartMinigame()
+    {
+        base.StartMinigame();
+        clock.Running = true;
+        StopLoop();
+        _loop = StartRoutine(SpawnLoop());
+        CreateRenderTexture();
+    }
+
+    public override void ExitMinigame()
+    {
+        base.ExitMinigame();
+        StopLoop();
+        clock.Running = false;
+        picture?.Release();
+        ResetCounter();
+        _mousePositions.Clear();
+        _slicedSpriteInfo.Clear();
+        sliceable.Clear();
+        pool.Clear();
+        juice?.Clear();
+        if (playfield != null) playfield.gameObject.SetActive(false);
+        WorldObjects.SayNextFrame(Runner, LOG, "after closing");
+    }
+
+    protected override void Update()
+    {
+        if (!IsActive || !clock.Running) return;
+        clock.Tick(Time.deltaTime);
+        if (!clock.Running) return;
+        Swipe();
+        AfterSwipe();
+        CheckOnWin();
+    }
+
+    protected override void LateUpdate() => picture?.Follow();
+
+    /// <summary>Time is up: the clock stops, the game is lost and no more fruit comes.</summary>
+    public void TimesUp()
+    {
+        clock.Running = false;
+        Runner?.LoseCurrentMinigame();
+        StopLoop();
+    }
+
+    public float GameTimer => clock.Value;
+
+    public void DisplayTime()
+    {
+        if (infoTime != null) infoTime.text = MinigameClock.Format(clock.Shown);
+    }
+
+    /// <summary>One more fruit cut, shown as "cut/target".</summary>
+    public void UpdateCounter()
+    {
+        _counter++;
+        if (progress != null) progress.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _counter, _countsForWin);
+    }
+
+    public void ResetCounter() => _counter = -1;
+
+    /// <summary>The target reached: the win is reported, the throwing and the clock stop.</summary>
+    public void CheckOnWin()
+    {
+        if (_counter < _countsForWin || !clock.Running) return;
+        clock.Running = false;
+        StopLoop();
+        Runner?.WinCurrentMinigame();
+    }
+
+    public void CreateRenderTexture()
+    {
+        if (camera == null || image == null) return;
+        picture ??= new GamePicture(camera, image);
+        picture.Create();
+    }
+
+    /// <summary>Waits the cooldown, throws a fruit, and again, until stopped.</summary>
+    public IEnumerator SpawnLoop()
+    {
+        var wait = Wait.Seconds(MathF.Max(0.05f, BalanceData.Instance.minigameFruitNinjaCooldown));
+        while (true)
+        {
+            yield return wait;
+            Spawn();
+        }
+    }
+
+    void StopLoop()
+    {
+        if (_loop != null) StopRoutine(_loop);
+        _loop = null;
+    }
+
+    /// <summary>A fruit on the top edge, thrown towards the middle of the view with a little turn.</summary>
+    public Fruit? Spawn()
+    {
+        if (camera == null || fruits.Count == 0 || playfield == null) return null;
+        var at = GetSpawnPoint();
+        var template = fruits[Core.GameRandom.Range(0, fruits.Count)];
+        var fruit = pool.Take(template, playfield, trackFruit ??= go => Track(go), this);
+        fruit.transform.position = at;
+        fruit.transform.localRotation = Quaternion.Identity;
+        fruit.gameObject.SetActive(true);
+        fruit.Init(GetDirection(at), BalanceData.Instance.minigameFruitNinjaForce);
+        fruit.Torque(Core.GameRandom.Range(-0.1f, 0.1f));
+        sliceable.Add(fruit.Sliceable);
+        return fruit;
+    }
+
+    /// <summary>A uniformly random point of the top edge of the view, in front of the camera.</summary>
+    public Vector3 GetSpawnPoint() => camera!.ViewportToWorldPoint(new Vector3(Core.GameRandom.Value, 1f, FRUIT_DEPTH));
+
+    /// <summary>The unit direction from <paramref name="sourcePosition"/> to the middle of the view.</summary>
+    public Vector2 GetDirection(Vector3 sourcePosition)
+    {
+        var centre = camera!.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, FRUIT_DEPTH));
+        var d = new Vector2(centre.X - sourcePosition.X, centre.Y - sourcePosition.Y);
+        return d.LengthSquared() > 1e-12f ? Vector2.Normalize(d) : new Vector2(0, -1);
+    }
+
+    /// <summary>A fruit leaves play: cut, or gone after its time.</summary>
+    internal void Retire(Fruit fruit)
+    {
+        sliceable.Remove(fruit.Sliceable);
+        pool.Return(fruit);
+    }
+
+    public void PlayCutSound() => cutSound?.Execute();
+}
