@@ -34,8 +34,10 @@ public static class SpriteSlicer
 
     /// <summary>As <see cref="SliceAll(Vector2, Vector2, int)"/>, among <paramref name="candidates"/> only, adding
     /// to <paramref name="results"/>: a game that knows its sliceable objects spares the walk over the scene, and a
-    /// segment that cuts nothing allocates nothing. Returns how many were cut.</summary>
-    public static int SliceAll(IReadOnlyList<Sliceable2D> candidates, Vector2 worldA, Vector2 worldB, List<SliceResult> results, int layerMask = Physics2D.AllLayers)
+    /// segment that cuts nothing allocates nothing. With <paramref name="through"/> an object is cut only when the
+    /// segment passes right through it (both ends outside). Returns how many were cut.</summary>
+    public static int SliceAll(IReadOnlyList<Sliceable2D> candidates, Vector2 worldA, Vector2 worldB, List<SliceResult> results,
+        int layerMask = Physics2D.AllLayers, bool through = false)
     {
         int before = results.Count;
         for (int i = 0; i < candidates.Count; i++)
@@ -44,7 +46,7 @@ public static class SpriteSlicer
             if (s == null || !s.isActiveAndEnabled || ((layerMask >> s.gameObject.layer) & 1) == 0 || !s.Prepare()) continue;
             var inv = s.transform.worldToLocalMatrix;
             var a = ToLocal(inv, worldA); var b = ToLocal(inv, worldB);
-            if (!Crosses(s.polygons, a, b)) continue;
+            if (!Crosses(s.polygons, a, b) || (through && (Inside(s.polygons, a) || Inside(s.polygons, b)))) continue;
             var r = Slice(s.gameObject, worldA, worldB, destroyOriginal: false);
             if (r != null) results.Add(r);
         }
@@ -54,6 +56,22 @@ public static class SpriteSlicer
     static bool Crosses(List<Vector2[]> polygons, Vector2 a, Vector2 b)
     {
         foreach (var p in polygons) if (MayCross(p, a, b) && SliceGeometry.SegmentCrosses(p, a, b)) return true;
+        return false;
+    }
+
+    static bool Inside(List<Vector2[]> polygons, Vector2 point)
+    {
+        foreach (var p in polygons)
+        {
+            bool left = false, right = false;
+            for (int i = 0; i < p.Length; i++)
+            {
+                var e = p[(i + 1) % p.Length] - p[i];
+                float side = e.X * (point.Y - p[i].Y) - e.Y * (point.X - p[i].X);
+                if (side > 0) left = true; else if (side < 0) right = true;
+            }
+            if (!(left && right)) return true;
+        }
         return false;
     }
 

@@ -80,4 +80,12 @@ public sealed class GamePicture
         float v = r.height > 0 ? 1f - (window.Y - r.y) / r.height : 0.5f;
         return camera.ViewportToWorldPoint(new Vector3(u, v, depth));
     }
+
+    /// <summary>The window point (pixels, y down) where a world point is shown.</summary>
+    public Vector2 WindowPoint(Vector3 world)
+    {
+        var r = ScreenRect;
+        var v = camera.WorldToViewportPoint(world);
+        return new Vector2(r.x + v.X * r.width, r.y + (1f - v.Y) * r.height);
+    }
 }

@@ -23,6 +23,8 @@ public sealed partial class FruitNinja
         if (!Input.GetMouseButton(0))
         {
             _mousePositions.Clear();
+            // The next touch is sampled where it lands.
+            _mouseRecordTimer = 0f;
             return;
         }
         float now = Time.time;
@@ -52,7 +54,7 @@ public sealed partial class FruitNinja
         {
             var old = _mousePositions[i].WorldPosition;
             var a = new Vector2(old.X, old.Y);
-            if (SpriteSlicer.SliceAll(sliceable, a, b, _slicedSpriteInfo) == 0) continue;
+            if (SpriteSlicer.SliceAll(sliceable, a, b, _slicedSpriteInfo, through: true) == 0) continue;
             OnCut(b - a);
             _mousePositions.Clear();
             return;

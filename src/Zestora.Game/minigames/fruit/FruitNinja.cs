@@ -57,6 +57,9 @@ public sealed partial class FruitNinja : MinigameController
     public int CountsForWin => _countsForWin;
     public MinigameClock Clock => clock;
     public RenderTexture? RenderPicture => picture?.Texture;
+    /// <summary>The picture the camera draws into, once the game has started.</summary>
+    public GamePicture? Picture => picture;
+    public FruitPool Pool => pool;
     /// <summary>The fruit and pieces in play.</summary>
     public IReadOnlyList<Sliceable2D> InPlay => sliceable;
 
@@ -65,8 +68,7 @@ public sealed partial class FruitNinja : MinigameController
     public override void PrepareMinigame()
     {
         base.PrepareMinigame();
-        if (_countsForWin <= 0) _countsForWin = BalanceData.Instance.minigameFruitNinjaCountsForWin;
-        WorldObjects.Say(LOG, "before play");
+        _countsForWin = BalanceData.Instance.minigameFruitNinjaCountsForWin;
         if (playfield != null) playfield.gameObject.SetActive(true);
         // Fruit and pieces fly through each other.
         World.Current?.System<PhysicsSystem>();
@@ -82,6 +84,7 @@ public sealed partial class FruitNinja : MinigameController
     public override void StartMinigame()
     {
         base.StartMinigame();
+        WorldObjects.SayLater(this, LOG, "before play");
         clock.Running = true;
         StopLoop();
         _loop = StartRoutine(SpawnLoop());
@@ -101,7 +104,7 @@ public sealed partial class FruitNinja : MinigameController
         pool.Clear();
         juice?.Clear();
         if (playfield != null) playfield.gameObject.SetActive(false);
-        WorldObjects.SayNextFrame(Runner, LOG, "after closing");
+        WorldObjects.SayLater(Runner, LOG, "after closing", WorldObjects.AFTER_CLOSING);
     }
 
     protected override void Update()
