@@ -21,8 +21,36 @@ public static class ActionGameView
         return image;
     }
 
-    /// <summary>An orthographic camera of the game's world, off until the game has its picture; it clears to
-    /// nothing, so the backdrop shows where the world draws nothing.</summary>
+    /// <summary>Sorting order of the world's backdrop, under everything of the game.</summary>
+    public const int BACKDROP_ORDER = -100;
+
+    /// <summary>The backdrop again in the world, behind everything, so the camera's picture is opaque (the view's
+    /// own backdrop shows only while the view opens).</summary>
+    public static SpriteRenderer WorldBackdrop(Transform world, string backdrop)
+    {
+        var go = new GameObject("Backdrop");
+        go.transform.SetParent(world, false);
+        go.transform.localPosition = new Vector3(0, 0, 50f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Resources.LoadSprite("Art/UI/" + backdrop);
+        sr.sortingOrder = BACKDROP_ORDER;
+        return sr;
+    }
+
+    /// <summary>Stretches the world's backdrop over what <paramref name="camera"/> sees, as the view's backdrop
+    /// is stretched over the view.</summary>
+    public static void Fit(SpriteRenderer? backdrop, Camera camera)
+    {
+        if (backdrop?.sprite is not { } sprite) return;
+        var view = camera.ViewRect();
+        var size = sprite.size;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var c = view.center;
+        backdrop.transform.position = new Vector3(c.X, c.Y, backdrop.transform.position.Z);
+        backdrop.transform.localScale = new Vector3(view.width / size.X, view.height / size.Y, 1f);
+    }
+
+    /// <summary>An orthographic camera of the game's world, off until the game has its picture.</summary>
     public static Camera Camera(Transform world, string name, float size, float z)
     {
         var go = new GameObject(name);
@@ -30,7 +58,7 @@ public static class ActionGameView
         go.transform.localPosition = new Vector3(0, 0, z);
         var cam = go.AddComponent<Camera>();
         cam.orthographicSize = size;
-        cam.backgroundColor = Color.Clear;
+        cam.backgroundColor = Color.Black;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.enabled = false;
         return cam;

@@ -52,12 +52,14 @@ public sealed class GamePicture
         image.color = Color.White;
     }
 
-    /// <summary>Remakes the picture when the view's size in pixels has changed (a resized window).</summary>
-    public void Follow()
+    /// <summary>Remakes the picture when the view's size in pixels has changed (a resized window); true when it did.</summary>
+    public bool Follow()
     {
-        if (texture == null) return;
+        if (texture == null) return false;
         var r = ScreenRect;
-        if (MathF.Abs(r.width - texture.width) > 1.5f || MathF.Abs(r.height - texture.height) > 1.5f) Create();
+        if (MathF.Abs(r.width - texture.width) <= 1.5f && MathF.Abs(r.height - texture.height) <= 1.5f) return false;
+        Create();
+        return true;
     }
 
     public void Release()

@@ -25,6 +25,7 @@ public sealed partial class FruitNinja
             _mousePositions.Clear();
             // The next touch is sampled where it lands.
             _mouseRecordTimer = 0f;
+            Trail?.Show(false);
             return;
         }
         float now = Time.time;
@@ -41,6 +42,7 @@ public sealed partial class FruitNinja
         if (_mousePositions.Count > 0 && now - _mousePositions[0].Time > mouseRecordInterval * maxMousePositions) _mousePositions.RemoveAt(0);
         if (sampled) CutAlongSamples();
         if (trailRenderer != null) trailRenderer.position = new Vector3(finger.X, finger.Y, TRAIL_Z);
+        Trail?.Show(true);
     }
 
     void CutAlongSamples()
@@ -90,7 +92,10 @@ public sealed partial class FruitNinja
                 var side = new Vector2(piece.transform.position.X - centre.X, piece.transform.position.Y - centre.Y);
                 float sign = Vector2.Dot(side, across) >= 0 ? 1f : -1f;
                 if (piece.GetComponent<Rigidbody2D>() is { } body)
+                {
                     body.velocity += along * pieceSpeed + across * (sign * pieceSpread);
+                    body.angularVelocity += sign * pieceSpin;
+                }
                 if (piece.GetComponent<Sliceable2D>() is { } again) sliceable.Add(again);
             }
         }
@@ -127,6 +132,8 @@ public sealed partial class FruitNinja
             }, 1);
         }
     }
+
+    SwipeTrail? Trail => trailRenderer != null ? trailRenderer.GetComponent<SwipeTrail>() : null;
 
     Vector3 FingerWorld() => picture != null ? picture.WorldPoint(Input.mousePosition) : Vector3.Zero;
 }

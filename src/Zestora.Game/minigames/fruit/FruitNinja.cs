@@ -23,6 +23,8 @@ public sealed partial class FruitNinja : MinigameController
     public AudioComponent? cutSound;
     /// <summary>Follows the finger (optional).</summary>
     public Transform? trailRenderer;
+    /// <summary>The game's backdrop in its world, stretched over the camera's view.</summary>
+    public SpriteRenderer? backdrop;
     /// <summary>Fruit templates, kept inactive.</summary>
     public List<Fruit> fruits = new();
     /// <summary>Where spawned fruit and their pieces live.</summary>
@@ -37,7 +39,9 @@ public sealed partial class FruitNinja : MinigameController
     /// <summary>The push on each piece of a cut, along the swipe (world units per second gained).</summary>
     public float pieceSpeed = 2.2f;
     /// <summary>The push that sends the two sides of a cut apart (world units per second gained).</summary>
-    public float pieceSpread = 1.6f;
+    public float pieceSpread = 3.2f;
+    /// <summary>The turn each side of a cut is given, in degrees a second, one way for each side.</summary>
+    public float pieceSpin = 160f;
     public float fragmentFadeDelay = 0.6f, fragmentFadeTime = 0.5f;
 
     readonly MinigameClock clock = new();
@@ -117,7 +121,11 @@ public sealed partial class FruitNinja : MinigameController
         CheckOnWin();
     }
 
-    protected override void LateUpdate() => picture?.Follow();
+    protected override void LateUpdate()
+    {
+        if (picture == null || !picture.Follow()) return;
+        ActionGameView.Fit(backdrop, camera!);
+    }
 
     /// <summary>Time is up: the clock stops, the game is lost and no more fruit comes.</summary>
     public void TimesUp()
@@ -157,6 +165,7 @@ public sealed partial class FruitNinja : MinigameController
         if (camera == null || image == null) return;
         picture ??= new GamePicture(camera, image);
         picture.Create();
+        ActionGameView.Fit(backdrop, camera);
     }
 
     /// <summary>Waits the cooldown, throws a fruit, and again, until stopped.</summary>
@@ -189,6 +198,7 @@ public sealed partial class FruitNinja : MinigameController
         fruit.Init(GetDirection(at), BalanceData.Instance.minigameFruitNinjaForce);
         fruit.Torque(Core.GameRandom.Range(-0.1f, 0.1f));
         sliceable.Add(fruit.Sliceable);
+        SayThrow(fruit);
         return fruit;
     }
 
@@ -211,4 +221,16 @@ public sealed partial class FruitNinja : MinigameController
     }
 
     public void PlayCutSound() => cutSound?.Execute();
+
+    // Where a throw starts and how it flies, in the view's units (0..1 each way): a script can aim at it.
+    void SayThrow(Fruit fruit)
+    {
+        var cam = camera!;
+        var view = cam.ViewRect();
+        var at = cam.WorldToViewportPoint(fruit.transform.position);
+        var v = fruit.rigidbody?.velocity ?? Vector2.Zero;
+        float g = Physics2D.gravity.Y * (fruit.rigidbody?.gravityScale ?? 0f);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}: threw {1} from ({2:0.0000}, {3:0.0000}) at ({4:0.0000}, {5:0.0000}) a second, falling {6:0.0000}",
+            LOG, fruit.name, at.X, at.Y, v.X / view.width, v.Y / view.height, g / view.height));
+    }
 }

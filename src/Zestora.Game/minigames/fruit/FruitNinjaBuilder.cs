@@ -16,6 +16,8 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
     public const string LayerName = "Fruit Slicing";
     /// <summary>A fruit's width in world units.</summary>
     public const float FruitSize = 1.45f;
+    /// <summary>A fruit's mass: the throw's impulse gives it about 4.5 world units a second.</summary>
+    public const float FruitMass = 2f;
     public const string Backdrop = "MiniGames/slice_backdrop";
 
     /// <summary>The fruit thrown, and the colour of their juice.</summary>
@@ -47,6 +49,7 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
         var world = new GameObject("Fruit Ninja World");
         world.transform.position = WorldOrigin;
         game.camera = ActionGameView.Camera(world.transform, "Fruit Ninja Camera", CameraSize, CameraZ);
+        game.backdrop = ActionGameView.WorldBackdrop(world.transform, Backdrop);
         var playfield = new GameObject("Fruit Ninja Playfield");
         playfield.transform.SetParent(world.transform, false);
         game.playfield = playfield.transform;
@@ -78,9 +81,9 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
             sr.sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), tex.width / FruitSize);
             sr.sortingOrder = 10;
             var body = go.AddComponent<Rigidbody2D>();
-            (body.gravityScale, body.drag, body.angularDrag) = (0.35f, 0.05f, 0.3f);
+            (body.mass, body.gravityScale, body.drag, body.angularDrag) = (FruitMass, 0.35f, 0f, 0.3f);
             var outline = go.AddComponent<PolygonCollider2D>();
-            outline.points = Octagon(FruitSize / 2f * 0.92f);
+            outline.points = Outline(tex, FruitSize);
             outline.density = 1.4f;
             go.AddComponent<Sliceable2D>();
             var fruit = go.AddComponent<FruitNinja.Fruit>();
@@ -90,7 +93,30 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
         return list;
     }
 
-    /// <summary>An octagon with flat sides at <paramref name="apothem"/> from its middle: close round a round fruit.</summary>
+    /// <summary>Eight points round the picture's opaque part (seen from its middle in eight directions), in world
+    /// units for a picture <paramref name="size"/> wide: a swipe must cross the fruit itself, not the empty corners.
+    /// A shape that would not be convex falls back to the octagon round the whole picture.</summary>
+    public static Vector2[] Outline(Texture2D tex, float size)
+    {
+        const int Points = 8;
+        float toWorld = size / tex.width;
+        var pts = new Vector2[Points];
+        for (int i = 0; i < Points; i++)
+        {
+            float a = MathF.PI / 8f + i * MathF.PI * 2f / Points;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float reach = 0f, max = MathF.Min(tex.width, tex.height) / 2f;
+            for (float r = 0; r < max; r += 1f)
+            {
+                int x = (int)(tex.width / 2f + dir.X * r), y = (int)(tex.height / 2f + dir.Y * r);
+                if (tex.GetPixel(x, y).a > 0.5f) reach = r;
+            }
+            // The points are corners of a shape round the fruit: a little beyond its edge in each direction.
+            pts[i] = dir * (reach + 2f) * toWorld / MathF.Cos(MathF.PI / Points);
+        }
+        return SliceGeometry.IsConvex(pts) ? pts : Octagon(size / 2f);
+    }
+
     static Vector2[] Octagon(float apothem)
     {
         float r = apothem / MathF.Cos(MathF.PI / 8f);
@@ -108,11 +134,17 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
         var go = new GameObject("Swipe Trail");
         go.transform.SetParent(playfield, false);
         go.transform.localPosition = new Vector3(0, 0, FruitNinja.TRAIL_Z);
-        go.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.LoadSprite("Art/UI/glow");
-        sr.color = new Color(1f, 1f, 1f, 0.85f);
-        sr.sortingOrder = 30;
+        var trail = go.AddComponent<SwipeTrail>();
+        var dot = Resources.LoadSprite("Art/UI/MiniGames/juice_drop", 48f / 0.42f);
+        trail.dots = new SpriteRenderer[8];
+        for (int i = 0; i < trail.dots.Length; i++)
+        {
+            var d = new GameObject("Trail Dot " + i);
+            d.transform.SetParent(go.transform, false);
+            var sr = d.AddComponent<SpriteRenderer>();
+            (sr.sprite, sr.sortingOrder, sr.enabled) = (dot, 30, false);
+            trail.dots[i] = sr;
+        }
         return go.transform;
     }
 
