@@ -135,5 +135,5 @@ public sealed partial class FruitNinja
 
     SwipeTrail? Trail => trailRenderer != null ? trailRenderer.GetComponent<SwipeTrail>() : null;
 
-    Vector3 FingerWorld() => picture != null ? picture.WorldPoint(Input.mousePosition) : Vector3.Zero;
+    Vector3 FingerWorld() => Picture is { } p ? p.WorldPoint(Input.mousePosition) : Vector3.Zero;
 }

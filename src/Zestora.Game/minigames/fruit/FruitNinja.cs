@@ -10,21 +10,16 @@ namespace Zestora.MiniGames;
 /// <summary>Fruit slicing: fruits are thrown into view from the top edge and the player cuts them with swipes
 /// (mouse drags); cutting the target number before the clock runs out wins. The game has its own camera, drawn
 /// into a picture that fills the game's view; every fruit and piece goes when the game closes.</summary>
-public sealed partial class FruitNinja : MinigameController
+public sealed partial class FruitNinja : ActionMinigame
 {
     public const string LOG = "fruit slicing";
+    protected override string LogName => LOG;
     /// <summary>Depth of a spawned fruit in front of the camera, of a cut piece and of the trail.</summary>
     public const float FRUIT_DEPTH = 5f, PIECE_Z = -1f, TRAIL_Z = -9f;
 
-    public Camera? camera;
-    /// <summary>Shows what the camera draws.</summary>
-    public RawImage? image;
-    public Text? infoTime, progress;
     public AudioComponent? cutSound;
     /// <summary>Follows the finger (optional).</summary>
     public Transform? trailRenderer;
-    /// <summary>The game's backdrop in its world, stretched over the camera's view.</summary>
-    public SpriteRenderer? backdrop;
     /// <summary>Fruit templates, kept inactive.</summary>
     public List<Fruit> fruits = new();
     /// <summary>Where spawned fruit and their pieces live.</summary>
@@ -44,25 +39,14 @@ public sealed partial class FruitNinja : MinigameController
     public float pieceSpin = 160f;
     public float fragmentFadeDelay = 0.6f, fragmentFadeTime = 0.5f;
 
-    readonly MinigameClock clock = new();
     float _mouseRecordTimer;
-    int _countsForWin;
-    int _counter = -1;
     readonly List<SliceResult> _slicedSpriteInfo = new();
     Routine? _loop;
-    GamePicture? picture;
     /// <summary>The live fruit and pieces that a swipe may cut.</summary>
     readonly List<Sliceable2D> sliceable = new();
     readonly FruitPool pool = new();
     Action<GameObject>? trackFruit;
 
-    /// <summary>Fruits cut so far; −1 when no game is prepared.</summary>
-    public int Counter => _counter;
-    public int CountsForWin => _countsForWin;
-    public MinigameClock Clock => clock;
-    public RenderTexture? RenderPicture => picture?.Texture;
-    /// <summary>The picture the camera draws into, once the game has started.</summary>
-    public GamePicture? Picture => picture;
     public FruitPool Pool => pool;
     /// <summary>The fruit and pieces in play.</summary>
     public IReadOnlyList<Sliceable2D> InPlay => sliceable;
@@ -77,18 +61,12 @@ public sealed partial class FruitNinja : MinigameController
         // Fruit and pieces fly through each other.
         World.Current?.System<PhysicsSystem>();
         Physics2D.IgnoreLayerCollision(FruitNinjaBuilder.Layer, FruitNinjaBuilder.Layer);
-        clock.text = infoTime;
-        clock.onTimesUp = TimesUp;
-        clock.Running = false;
-        clock.Reset(BalanceData.Instance.minigameFruitNinjaTime);
-        ResetCounter();
-        UpdateCounter();
+        PrepareClockAndCounter(BalanceData.Instance.minigameFruitNinjaTime);
     }
 
     public override void StartMinigame()
     {
         base.StartMinigame();
-        WorldObjects.SayLater(this, LOG, "before play");
         clock.Running = true;
         StopLoop();
         _loop = StartRoutine(SpawnLoop());
@@ -100,7 +78,6 @@ public sealed partial class FruitNinja : MinigameController
         base.ExitMinigame();
         StopLoop();
         clock.Running = false;
-        picture?.Release();
         ResetCounter();
         _mousePositions.Clear();
         _slicedSpriteInfo.Clear();
@@ -108,7 +85,6 @@ public sealed partial class FruitNinja : MinigameController
         pool.Clear();
         juice?.Clear();
         if (playfield != null) playfield.gameObject.SetActive(false);
-        WorldObjects.SayLater(Runner, LOG, "after closing", WorldObjects.AFTER_CLOSING);
     }
 
     protected override void Update()
@@ -121,35 +97,15 @@ public sealed partial class FruitNinja : MinigameController
         CheckOnWin();
     }
 
-    protected override void LateUpdate()
-    {
-        if (picture == null || !picture.Follow()) return;
-        ActionGameView.Fit(backdrop, camera!);
-    }
 
     /// <summary>Time is up: the clock stops, the game is lost and no more fruit comes.</summary>
-    public void TimesUp()
+    public override void TimesUp()
     {
         clock.Running = false;
         Runner?.LoseCurrentMinigame();
         StopLoop();
     }
 
-    public float GameTimer => clock.Value;
-
-    public void DisplayTime()
-    {
-        if (infoTime != null) infoTime.text = MinigameClock.Format(clock.Shown);
-    }
-
-    /// <summary>One more fruit cut, shown as "cut/target".</summary>
-    public void UpdateCounter()
-    {
-        _counter++;
-        if (progress != null) progress.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _counter, _countsForWin);
-    }
-
-    public void ResetCounter() => _counter = -1;
 
     /// <summary>The target reached: the win is reported, the throwing and the clock stop.</summary>
     public void CheckOnWin()
@@ -160,13 +116,6 @@ public sealed partial class FruitNinja : MinigameController
         Runner?.WinCurrentMinigame();
     }
 
-    public void CreateRenderTexture()
-    {
-        if (camera == null || image == null) return;
-        picture ??= new GamePicture(camera, image);
-        picture.Create();
-        ActionGameView.Fit(backdrop, camera);
-    }
 
     /// <summary>Waits the cooldown, throws a fruit, and again, until stopped.</summary>
     public IEnumerator SpawnLoop()
