@@ -65,6 +65,8 @@ public abstract class ActionMinigame : MinigameController
         picture ??= new GamePicture(camera, image);
         picture.Create();
         ActionGameView.Fit(backdrop, camera);
+        var r = picture.ScreenRect;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}: the view shows the game at ({1:0.0}, {2:0.0}) {3:0.0} x {4:0.0} px", LogName, r.x, r.y, r.width, r.height));
     }
 
     public override void StartMinigame()
