@@ -179,7 +179,7 @@ public sealed partial class FruitNinja : ActionMinigame
         var at = cam.WorldToViewportPoint(fruit.transform.position);
         var v = fruit.rigidbody?.velocity ?? Vector2.Zero;
         float g = Physics2D.gravity.Y * (fruit.rigidbody?.gravityScale ?? 0f);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}: threw {1} from ({2:0.0000}, {3:0.0000}) at ({4:0.0000}, {5:0.0000}) a second, falling {6:0.0000}",
-            LOG, fruit.name, at.X, at.Y, v.X / view.width, v.Y / view.height, g / view.height));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}: threw {1} at {2:0.000} s from ({3:0.0000}, {4:0.0000}) at ({5:0.0000}, {6:0.0000}) a second, falling {7:0.0000}",
+            LOG, fruit.name, Time.time, at.X, at.Y, v.X / view.width, v.Y / view.height, g / view.height));
     }
 }
