@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
@@ -19,6 +20,11 @@ public abstract class ActionMinigame : MinigameController
     protected int _countsForWin;
     protected int _counter = -1;
     GamePicture? picture;
+    EffectRandom? effects;
+
+    /// <summary>The randomness of what only looks (juice, splashes): its own, so a cut or a splash never changes
+    /// the throws that follow, and a script's throws are the same however it plays.</summary>
+    protected EffectRandom Effects => effects ??= new EffectRandom(World.Current?.Seed ?? 0);
 
     /// <summary>The name the game's log lines start with.</summary>
     protected abstract string LogName { get; }
@@ -58,6 +64,12 @@ public abstract class ActionMinigame : MinigameController
     }
 
     public void ResetCounter() => _counter = -1;
+
+    /// <summary>Plays a sound of the game (its one clip, so no random draw that would change the game's throws).</summary>
+    protected static void Play(AudioComponent? sound)
+    {
+        if (sound?.clip is { } clip) AudioManager.Instance.PlaySound(clip, sound.volume);
+    }
 
     public void CreateRenderTexture()
     {

@@ -202,7 +202,7 @@ public sealed partial class ConveyorGame : ActionMinigame
         if (splash != null && gates != null) Splash(gates.transform.position, fruit.juice);
     }
 
-    public void PlayWaterSound() => waterSound?.Execute();
+    public void PlayWaterSound() => Play(waterSound);
 
     // Where a fruit starts and where the glass goes, in the view's units (0..1 each way) with the game's time: a
     // script can aim its taps by them.
@@ -229,13 +229,13 @@ public sealed partial class ConveyorGame : ActionMinigame
     {
         for (int i = 0; i < 10; i++)
         {
-            float angle = GameRandom.Range(0.25f, MathF.PI - 0.25f), speed = GameRandom.Range(1.2f, 2.6f);
+            float angle = Effects.Range(0.25f, MathF.PI - 0.25f), speed = Effects.Range(1.2f, 2.6f);
             splash!.Emit(new EmitParams
             {
-                position = new Vector3(at.X + GameRandom.Range(-0.4f, 0.4f), at.Y, at.Z - 0.5f),
+                position = new Vector3(at.X + Effects.Range(-0.4f, 0.4f), at.Y, at.Z - 0.5f),
                 velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed, 0),
-                startColor = Color.Lerp(colour, Color.White, GameRandom.Range(0.2f, 0.5f)),
-                startSize = GameRandom.Range(0.07f, 0.16f),
+                startColor = Color.Lerp(colour, Color.White, Effects.Range(0.2f, 0.5f)),
+                startSize = Effects.Range(0.07f, 0.16f),
             }, 1);
         }
     }

@@ -122,13 +122,13 @@ public sealed partial class FruitNinja
         if (juice == null) return;
         for (int i = 0; i < 14; i++)
         {
-            float angle = GameRandom.Range(0f, MathF.PI * 2f), speed = GameRandom.Range(1.2f, 3.4f);
+            float angle = Effects.Range(0f, MathF.PI * 2f), speed = Effects.Range(1.2f, 3.4f);
             juice.Emit(new EmitParams
             {
                 position = new Vector3(at.X, at.Y, PIECE_Z - 0.5f),
                 velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed + 1f, 0),
-                startColor = Color.Lerp(colour, Color.White, GameRandom.Range(0f, 0.3f)),
-                startSize = GameRandom.Range(0.08f, 0.2f),
+                startColor = Color.Lerp(colour, Color.White, Effects.Range(0f, 0.3f)),
+                startSize = Effects.Range(0.08f, 0.2f),
             }, 1);
         }
     }

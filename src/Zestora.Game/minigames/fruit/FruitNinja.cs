@@ -169,7 +169,7 @@ public sealed partial class FruitNinja : ActionMinigame
         pool.Return(fruit);
     }
 
-    public void PlayCutSound() => cutSound?.Execute();
+    public void PlayCutSound() => Play(cutSound);
 
     // Where a throw starts and how it flies, in the view's units (0..1 each way): a script can aim at it.
     void SayThrow(Fruit fruit)
