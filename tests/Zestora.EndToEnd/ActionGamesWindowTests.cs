@@ -100,11 +100,12 @@ public class ActionGamesWindowTests
         {
             double t = th.T + 0.5;
             if (t > until) break;
-            var (u, v) = th.At(t + 0.05);
+            // Sampled every 0.05 s: the fourth sample, 0.15 s in, is beyond the fruit.
+            var (u, v) = th.At(t + 0.15);
             if (u < 0.12 || u > 0.88 || v < 0.15) continue;
-            var a = Pixel(view, u - 0.22, v);
-            var b = Pixel(view, u + 0.22, v);
-            sb.Append(Fmt(t)).Append(Inv, $" drag {a.x:0} {a.y:0} {b.x:0} {b.y:0} 0.1\n");
+            var a = Pixel(view, u - 0.35, v);
+            var b = Pixel(view, u + 0.35, v);
+            sb.Append(Fmt(t)).Append(Inv, $" drag {a.x:0} {a.y:0} {b.x:0} {b.y:0} 0.2\n");
             cuts.Add(t);
         }
         return (sb.ToString(), cuts);

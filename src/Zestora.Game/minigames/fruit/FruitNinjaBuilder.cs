@@ -84,8 +84,8 @@ public sealed class FruitNinjaBuilder : IMiniGameBuilder
             (body.mass, body.gravityScale, body.drag, body.angularDrag) = (FruitMass, 0.35f, 0f, 0.3f);
             var outline = go.AddComponent<PolygonCollider2D>();
             outline.points = Outline(tex, FruitSize);
-            outline.density = 1.4f;
-            go.AddComponent<Sliceable2D>();
+            // The outline is one convex piece: a cut makes two halves.
+            go.AddComponent<Sliceable2D>().polygons.Add(outline.points);
             var fruit = go.AddComponent<FruitNinja.Fruit>();
             (fruit.rigidbody, fruit.juice) = (body, juice);
             list.Add(fruit);
