@@ -51,16 +51,23 @@ public sealed partial class FruitNinja
         if (n < 2) return;
         var newest = _mousePositions[n - 1].WorldPosition;
         var b = new Vector2(newest.X, newest.Y);
-        sliceable.RemoveAll(Gone);
         for (int i = 0; i < n - 1; i++)
         {
             var old = _mousePositions[i].WorldPosition;
-            var a = new Vector2(old.X, old.Y);
-            if (SpriteSlicer.SliceAll(sliceable, a, b, _slicedSpriteInfo, through: true) == 0) continue;
-            OnCut(b - a);
+            if (!Cut(new Vector2(old.X, old.Y), b)) continue;
             _mousePositions.Clear();
             return;
         }
+    }
+
+    /// <summary>Cuts what the segment between two world points passes right through: the fruit count, their
+    /// pieces fly apart. False when it cut nothing.</summary>
+    public bool Cut(Vector2 a, Vector2 b)
+    {
+        sliceable.RemoveAll(Gone);
+        if (SpriteSlicer.SliceAll(sliceable, a, b, _slicedSpriteInfo, through: true) == 0) return false;
+        OnCut(b - a);
+        return true;
     }
 
     // The cut objects go; their pieces are pushed along the swipe and apart, and go with the game.
