@@ -97,7 +97,6 @@ public sealed partial class FruitNinja : ActionMinigame
         CheckOnWin();
     }
 
-
     /// <summary>Time is up: the clock stops, the game is lost and no more fruit comes.</summary>
     public override void TimesUp()
     {
@@ -105,7 +104,6 @@ public sealed partial class FruitNinja : ActionMinigame
         Runner?.LoseCurrentMinigame();
         StopLoop();
     }
-
 
     /// <summary>The target reached: the win is reported, the throwing and the clock stop.</summary>
     public void CheckOnWin()
@@ -115,7 +113,6 @@ public sealed partial class FruitNinja : ActionMinigame
         StopLoop();
         Runner?.WinCurrentMinigame();
     }
-
 
     /// <summary>Waits the cooldown, throws a fruit, and again, until stopped.</summary>
     public IEnumerator SpawnLoop()
