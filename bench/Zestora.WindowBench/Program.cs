@@ -26,6 +26,8 @@ using Zestora.WindowBench;
 // With --scene blend it times the mixer blending 5, 15, 40 and the bar's most pieces, whole frames and the game's own
 // work, then (unless --minute off) a minute of play with the mixer, counting the collections of each generation.
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene blend [--rounds 3] [--minute off] [--blends off]
+// With --scene fruit it plays fruit slicing with twenty fruit and the halves of twenty more in play.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene fruit [--seconds 12] [--rounds 4] [--shot fruit.png]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
@@ -49,7 +51,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "blend")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, blend)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "blend" or "fruit")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, blend, fruit)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
@@ -60,6 +62,7 @@ if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
 if (scene == "start") return StartScreenBench.Run(platform, rounds);
 if (scene == "cards") return CardGameBench.Run(platform, seconds, rounds, shot);
 if (scene == "blend") return BlendWindow.Run(platform, Math.Min(rounds, 3), minute, blends);
+if (scene == "fruit") return FruitSlicingBench.Run(platform, seconds, rounds, shot);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

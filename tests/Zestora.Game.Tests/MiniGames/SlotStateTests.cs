@@ -117,6 +117,8 @@ public class SlotStateTests : MiniGameRig
     [Fact]
     public void A_locked_game_that_is_not_built_yet_shows_what_is_coming_and_spends_no_video()
     {
+        // Every locked game is built now: take one out of the runner as if it were not.
+        Runner.minigamesInfo.RemoveAll(i => i.typeEnum == Catch);
         Press(Slot(Catch)._unlockButton);
         Run(0.3f);
         Assert.Equal(0, VideosShown);
