@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zestora.Engine;
 
-public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit, Resize, ClickOn, Wheel }
+public enum PlaybackAction { Tilt, Shake, Press, Release, Click, Drag, Key, Hold, Screenshot, Quit, Resize, ClickOn, Wheel, CountObjects }
 
 /// <summary>One line of a playback script. Positions are in pixels of the window the script was written for
 /// (<see cref="PlaybackScript.ReferenceWidth"/> × <see cref="PlaybackScript.ReferenceHeight"/> by default).</summary>
