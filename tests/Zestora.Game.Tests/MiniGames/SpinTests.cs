@@ -181,6 +181,10 @@ public class SpinTests : MiniGameRig
     public void Closing_a_turning_spinner_stops_it_silences_it_and_leaves_no_object_behind()
     {
         int Objects() => Engine.Object.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        // The screen's two pieces of music, which the game sets aside and gives back when it closes.
+        var screenMusic = AudioClip.Load(AudioComponent.SOUND_FOLDER + "selectLoop");
+        AudioManager.Instance.PlayMusic(screenMusic);
+        AudioManager.Instance.PlayMusic(AudioClip.Load(AudioComponent.SOUND_FOLDER + "startLoop"));
         Open();
         // The hum's channel is the audio manager's, kept for the next sound: made before counting.
         Flick(0.15f);
@@ -192,6 +196,7 @@ public class SpinTests : MiniGameRig
         Assert.False(Humming);
         Assert.Equal(0f, Spin.spinerBody!.angularVelocity);
         Assert.Equal(before, Objects());
+        Assert.Contains(AudioManager.Instance.musicSources, c => c.isPlaying && ReferenceEquals(c.clip, screenMusic));
         Assert.True(Runner.StartMiniGame(MiniGameTypeEnum.Spin));
         Assert.Equal("0/" + Target, Spin.infoVelocity!.text);
     }

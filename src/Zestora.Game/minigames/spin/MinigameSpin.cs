@@ -126,9 +126,10 @@ public sealed partial class MinigameSpin : MinigameController
 
     public override void ExitMinigame()
     {
+        // The hum goes first: the screen's music comes back on the channel it leaves.
+        StopSound();
         base.ExitMinigame();
         RunGameTimer = false;
-        StopSound();
         oldDragPosition = null;
         if (spinerBody != null) spinerBody.angularVelocity = 0f;
     }
