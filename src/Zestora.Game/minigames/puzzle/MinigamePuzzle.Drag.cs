@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.MiniGames;
 
@@ -7,6 +8,7 @@ public sealed partial class MinigamePuzzle
 {
     /// <summary>How much larger the piece in the air is drawn than the pieces in the grid.</summary>
     public const float LIFTED_SCALE = 1.08f;
+    static readonly Color LIFTED_SHADOW = new(0.1f, 0.03f, 0.15f, 0.5f);
 
     /// <summary>A drag begins: a copy of the piece, outside the grid so the grid keeps its places, follows the
     /// pointer while the piece's own place stands empty; no other piece moves meanwhile.</summary>
@@ -23,6 +25,10 @@ public sealed partial class MinigamePuzzle
         rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         rt.localScale = new Vector3(LIFTED_SCALE, LIFTED_SCALE, 1f);
         foreach (var g in copy.GetComponentsInChildren<Graphic>(includeInactive: true)) g.raycastTarget = false;
+        // Lifted off the board: it casts a shadow.
+        var shadow = UiKit.Rect("Shadow", rt, Vector2.Zero, Vector2.One, new Vector2(18, -22), Vector2.Zero);
+        UiKit.Image(shadow.gameObject, null, LIFTED_SHADOW).raycastTarget = false;
+        shadow.SetAsFirstSibling();
         rt.SetAsLastSibling();
         Track(copy.gameObject);
         fakeItem = copy;
