@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Zestora.ArtGen;
 
 /// <summary>The puzzle's and the spinner's pictures: scene backgrounds with a lit spot for the prize to stand in,
-/// two more spinners (an orange slice and a cocktail umbrella seen from above) and the swipe hint.</summary>
+/// the spinners (the prize wheel, an orange slice and a cocktail umbrella seen from above) with their shadow, and the
+/// swipe hint.</summary>
 public static class PuzzleSpinArt
 {
     public static void Run()
@@ -15,6 +16,9 @@ public static class PuzzleSpinArt
             using var full = Png.Layer(BgKit.W, BgKit.H, draw);
             Png.Make($"UI/Puzzle/background_{i + 1}.png", 512, 512, c => PuzzleBackground(c, full));
         }
+        // Turned round their middle: drawn centred, with the shadow a picture of its own that does not turn.
+        Png.Make("UI/Spin/spinner_wheel.png", 600, 600, c => GameArt.Wheel(c, 300, 300, 280));
+        Png.Make("UI/Spin/spinner_shadow.png", 640, 640, c => { using var p = Fx.Blurred(Col.Shadow.A(0.35f), 14); c.DrawCircle(324, 336, 282, p); });
         Png.Make("UI/Spin/spinner_orange.png", 600, 600, c => { c.Translate(300, 300); OrangeWheel(c, 280); });
         Png.Make("UI/Spin/spinner_umbrella.png", 600, 600, c => { c.Translate(300, 300); UmbrellaTop(c, 280); });
         Png.Make("UI/Spin/swipe_hint.png", 320, 320, SwipeHint);
@@ -35,7 +39,6 @@ public static class PuzzleSpinArt
     /// <summary>A big orange slice on a golden rim: the segments show how fast it turns.</summary>
     static void OrangeWheel(SKCanvas c, float r)
     {
-        using (var sh = Fx.Blurred(Col.Shadow.A(0.35f), 10)) c.DrawCircle(4, 10, r, sh);
         FruitArt.CitrusSlice(c, r * 0.97f, FruitArt.OrangeC, segs: 10);
         // One segment darker, so a slow turn is seen too.
         float fr = r * 0.97f * 0.78f;
@@ -48,7 +51,6 @@ public static class PuzzleSpinArt
     /// <summary>A paper cocktail umbrella seen from above: eight panels in two colours, ribs and a knob.</summary>
     static void UmbrellaTop(SKCanvas c, float r)
     {
-        using (var sh = Fx.Blurred(Col.Shadow.A(0.35f), 10)) c.DrawCircle(4, 10, r, sh);
         var a = Col.Hex("FF5C9A"); var b = Col.Hex("FFE14D");
         var pts = new SKPoint[8];
         for (int i = 0; i < 8; i++) { float t = (i * 45 - 90) * MathF.PI / 180; pts[i] = new(MathF.Cos(t) * r, MathF.Sin(t) * r); }
@@ -78,11 +80,11 @@ public static class PuzzleSpinArt
         var rect = new SKRect(cx - r, cy - r, cx + r, cy + r);
         using (var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26, StrokeCap = SKStrokeCap.Round, Color = Col.Shadow.A(0.3f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
             c.DrawArc(new SKRect(rect.Left, rect.Top + 5, rect.Right, rect.Bottom + 5), 150, 220, false, shadow);
-        using (var arc = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 20, StrokeCap = SKStrokeCap.Round,
-                   Shader = SKShader.CreateSweepGradient(new(cx, cy), new[] { SKColors.White.A(0.15f), SKColors.White, SKColors.White.A(0.15f) }, new[] { 0f, 0.05f, 0.42f }) })
-        {
-            c.Save(); c.RotateDegrees(150, cx, cy); c.DrawArc(rect, 0, 220, false, arc); c.Restore();
-        }
+        // A dark rim under the white, so the arrow reads on a light spinner as on a dark one.
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 28, StrokeCap = SKStrokeCap.Round, Color = Col.Outline.A(0.55f) })
+            c.DrawArc(rect, 150, 220, false, rim);
+        using (var arc = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 20, StrokeCap = SKStrokeCap.Round, Color = SKColors.White })
+            c.DrawArc(rect, 150, 220, false, arc);
         // The arrow head at the end of the arc (150 + 220 = 370 degrees: just right of the top).
         float end = 10 * MathF.PI / 180;
         var tip = new SKPoint(cx + MathF.Cos(end) * r, cy + MathF.Sin(end) * r);
@@ -94,8 +96,8 @@ public static class PuzzleSpinArt
             new(tip.X + outward.X * 26 - along.X * 6, tip.Y + outward.Y * 26 - along.Y * 6),
             new(tip.X - outward.X * 26 - along.X * 6, tip.Y - outward.Y * 26 - along.Y * 6),
         });
+        Fx.Outline(c, head, 8, Col.Outline.A(0.55f));
         using (var p = Fx.Fill(SKColors.White)) c.DrawPath(head, p);
-        Fx.Outline(c, head, 3, Col.Outline.A(0.5f));
         float start = 150 * MathF.PI / 180;
         var touch = new SKPoint(cx + MathF.Cos(start) * r, cy + MathF.Sin(start) * r);
         using (var ring = Fx.Stroke(SKColors.White.A(0.5f), 5)) c.DrawCircle(touch, 40, ring);

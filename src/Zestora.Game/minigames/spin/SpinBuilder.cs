@@ -16,7 +16,7 @@ public sealed class SpinBuilder : IMiniGameBuilder
     public const float Inertia = 3f;
     /// <summary>Where the body is kept: no other body comes near.</summary>
     public static readonly Vector2 BodyPlace = new(0f, -10000f);
-    public static readonly string[] Spinners = { "Spin/wheel", "Spin/spinner_orange", "Spin/spinner_umbrella" };
+    public static readonly string[] Spinners = { "Spin/spinner_wheel", "Spin/spinner_orange", "Spin/spinner_umbrella" };
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public MiniGameTypeEnum Type => MiniGameTypeEnum.Spin;
@@ -25,6 +25,8 @@ public sealed class SpinBuilder : IMiniGameBuilder
     {
         var group = CardGameLayout.Group(context.gameArea, "Spin");
         var game = group.AddComponent<MinigameSpin>();
+        var shadow = UiKit.Rect("Spinner Shadow", group.transform, Centre, Centre, new Vector2(0, SpinnerY), new Vector2(SpinnerSize, SpinnerSize) * (640f / 600f));
+        UiKit.Image(shadow.gameObject, "Spin/spinner_shadow").raycastTarget = false;
         var spinner = UiKit.Rect("Spinner", group.transform, Centre, Centre, new Vector2(0, SpinnerY), new Vector2(SpinnerSize, SpinnerSize));
         game.spinerCenter = spinner;
         game.spinerRenderer = UiKit.Image(spinner.gameObject, null);
