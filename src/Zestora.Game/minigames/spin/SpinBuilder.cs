@@ -12,7 +12,7 @@ public sealed class SpinBuilder : IMiniGameBuilder
     public const float SpinnerSize = 760f, SpinnerY = 110f, BarY = -440f;
     public static readonly Vector2 BarSize = new(640, 96);
     /// <summary>The body's turning inertia: with the balance's push, a brisk drag across the spinner gives it
-    /// about half the target speed, a slow one a fraction of that.</summary>
+    /// some 40 % of the target speed, so two or three in a row win; a slow one gives it much less.</summary>
     public const float Inertia = 3f;
     /// <summary>Where the body is kept: no other body comes near.</summary>
     public static readonly Vector2 BodyPlace = new(0f, -10000f);
