@@ -49,7 +49,7 @@ public static partial class RecipeBookBuilder
         book.leftArrow = Arrow(pad, "Left Arrow", "Icons/previous", new Vector2(0, 0.5f), new Vector2(ArrowWidth / 2 + 8, 0));
         book.rightArrow = Arrow(pad, "Right Arrow", "Icons/next", new Vector2(1, 0.5f), new Vector2(-ArrowWidth / 2 - 8, 0));
 
-        var close = UiKit.Rect("Close", pad, Vector2.One, Vector2.One, new Vector2(-6, -6), new Vector2(76, 76));
+        var close = UiKit.Rect("Close", pad, Vector2.One, Vector2.One, new Vector2(-22, -8), new Vector2(72, 72));
         var closeImage = UiKit.Image(close.gameObject, "Buttons/button_round_pink");
         closeImage.preserveAspect = true;
         var closeButton = close.gameObject.AddComponent<Button>();
@@ -58,7 +58,7 @@ public static partial class RecipeBookBuilder
         UiKit.Image(cross.gameObject, "Icons/close").preserveAspect = true;
         closeButton.onClick.AddListener(book.ClosePad);
 
-        book.recipeIngredientPadItemPrefab = PadEntryTemplate(UiKit.Rect("Templates", pad, Vector2.Zero, Vector2.Zero, new Vector2(-4000, -4000), Vector2.One));
+        book.recipeIngredientPadItemPrefab = PadEntryTemplate(Templates(parent));
     }
 
     static ClickableArrow Arrow(RectTransform pad, string name, string icon, Vector2 anchor, Vector2 position)
@@ -99,7 +99,7 @@ public static partial class RecipeBookBuilder
     static void BuildCongratulations(Transform parent, RecipesController book)
     {
         var view = PopupBuilder.Message<PopupView>(parent, "RecipeDonePopup",
-            new PopupLayout { titleKey = "recipe_done_title", messageKey = "recipe_done_message", okKey = "ok", size = new Vector2(860, 1020) });
+            new PopupLayout { titleKey = "recipe_congrats_title", messageKey = "recipe_congrats_message", okKey = "ok", size = new Vector2(860, 1020) });
         var panel = (RectTransform)view.transform;
         PopupBuilder.CloseButton(view, panel, book.CloseCongratulationsPopup);
         if (view.msgText != null)

@@ -60,8 +60,12 @@ public static partial class RecipeBookBuilder
         fit.grid = layout;
         fit.count = count;
 
-        book.recipeCocktailItemPrefab = CardTemplate(UiKit.Rect("Templates", panel, Vector2.Zero, Vector2.Zero, new Vector2(-4000, -4000), Vector2.One));
+        // Beside the panel, not in it: the popup fits the window around what the panel holds.
+        book.recipeCocktailItemPrefab = CardTemplate(Templates(parent));
     }
+
+    static Transform Templates(Transform parent)
+        => parent.Find("Templates") ?? UiKit.Rect("Templates", parent, Vector2.Zero, Vector2.Zero, new Vector2(-4000, -4000), Vector2.One);
 
     /// <summary>A hidden book card: the recipe's picture on a paper card, a lock while locked, a tick once
     /// done, and its four buttons along the foot (only one shows at a time).</summary>
@@ -91,9 +95,9 @@ public static partial class RecipeBookBuilder
         var size = new Vector2(Card.X - 36, 104);
         var at = new Vector2(0, 20 + size.Y / 2);
         item.createButton = UiKit.Button(root, "Make", "green", PopupTexts.Get(null, "recipe_make"), foot, at, size);
-        item.fillButton = UiKit.Button(root, "Again", "blue", PopupTexts.Get(null, "recipe_again"), foot, at, size, "Icons/play");
+        item.fillButton = UiKit.Button(root, "Again", "blue", PopupTexts.Get(null, "recipe_repeat"), foot, at, size, "Icons/play");
         item.unlockByPriceButton = UiKit.Button(root, "Buy", "orange", "0", foot, at, size, "coin_small");
-        item.price = item.unlockByPriceButton.GetComponentInChildren<Text>();
+        item.price = item.unlockByPriceButton.GetComponentInChildren<Text>(includeInactive: true);
         item.unlockByRewardButton = UiKit.Button(root, "Video", "purple", PopupTexts.Get(null, "unlock"), foot, at, size, "video_badge_small");
         go.SetActive(false);
         return go;
