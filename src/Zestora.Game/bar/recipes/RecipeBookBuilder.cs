@@ -95,7 +95,7 @@ public static partial class RecipeBookBuilder
         var size = new Vector2(Card.X - 36, 104);
         var at = new Vector2(0, 20 + size.Y / 2);
         item.createButton = UiKit.Button(root, "Make", "green", PopupTexts.Get(null, "recipe_make"), foot, at, size);
-        item.fillButton = UiKit.Button(root, "Again", "blue", PopupTexts.Get(null, "recipe_repeat"), foot, at, size, "Icons/play");
+        item.fillButton = UiKit.Button(root, "Again", "blue", PopupTexts.Get(null, "recipe_repeat"), foot, at, size);
         item.unlockByPriceButton = UiKit.Button(root, "Buy", "orange", "0", foot, at, size, "coin_small");
         item.price = item.unlockByPriceButton.GetComponentInChildren<Text>(includeInactive: true);
         item.unlockByRewardButton = UiKit.Button(root, "Video", "purple", PopupTexts.Get(null, "unlock"), foot, at, size, "video_badge_small");

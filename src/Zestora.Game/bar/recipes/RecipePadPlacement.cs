@@ -10,6 +10,8 @@ public sealed class RecipePadPlacement : Behaviour
 {
     /// <summary>The pad's top below the canvas's top in a portrait window.</summary>
     public const float PortraitTop = 200f;
+    /// <summary>The largest the pad grows beside the glass.</summary>
+    public const float MaxLandscapeScale = 1.6f;
     public RectTransform? pad;
     [NonCopied] Vector2 placedFor;
 
@@ -25,9 +27,13 @@ public sealed class RecipePadPlacement : Behaviour
         float room = size.X / 2f - PlayAreaShape.WidthIn(size) / 2f;
         if (ScreenCanvas.IsLandscape(size) && room >= pad.sizeDelta.X + 80f)
         {
+            // The room beside the glass is wide: the pad grows into it, so its pictures read as in portrait.
+            float scale = Math.Clamp((room - 120f) / pad.sizeDelta.X, 1f, MaxLandscapeScale);
+            pad.localScale = new Vector3(scale, scale, 1f);
             pad.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(room / 2f, 200f), pad.sizeDelta);
             return;
         }
+        pad.localScale = Vector3.One;
         pad.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PortraitTop - pad.sizeDelta.Y / 2f), pad.sizeDelta);
     }
 }

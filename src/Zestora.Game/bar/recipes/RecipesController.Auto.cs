@@ -35,6 +35,7 @@ public sealed partial class RecipesController
                 if (drink.IsFull) { drink.ShowFullMessage(); auto = null; yield break; }
                 yield return Wait.Seconds(delay);
                 if (drink == null) { auto = null; yield break; }
+                Log.Debug("AUTO " + p.IngredientKey);
                 drink.MakeAddition(p.IngredientKey);
             }
         auto = null;
