@@ -204,4 +204,53 @@ public class RecipeBookSceneTests : IDisposable
         book.OnRecipeItemClicked(RecipesData.RecipeId.Recipe1);
         Assert.False(book.IsAutoAdding);
     }
+    [Fact]
+    public void The_pad_shows_the_tools_and_the_sticker_without_amounts_and_its_arrows_scroll_it()
+    {
+        Open();
+        var recipe = RecipesData.Instance.Recipes.First(r => r.useShaker && !string.IsNullOrEmpty(r.stickerKey) && r.ingredients.Length >= 3);
+        book.UnlockRecipe(recipe.recipeId);
+        book.OnRecipeItemClicked(recipe.recipeId);
+        host.RunFrames(20);
+
+        var pad = book.PadItems;
+        Assert.Equal(recipe.ingredients.Length + 2, pad.Count);
+        Assert.All(pad.Take(recipe.ingredients.Length), p => Assert.True(p.amountLabelContainer!.activeSelf));
+        Assert.All(pad.Skip(recipe.ingredients.Length), p => Assert.False(p.amountLabelContainer!.activeSelf));
+        Assert.Same(IngredientData.Instance.ShakerSprite, pad[recipe.ingredients.Length].icon!.sprite);
+
+        // Five entries overflow the pad: held, the right arrow moves it a hundredth of its range a frame.
+        var scroll = book.padScrollRect!;
+        Assert.Equal(0f, scroll.horizontalNormalizedPosition, 3);
+        book.rightArrow!.OnPointerDown(new PointerEventData(EventSystem.current!));
+        host.RunFrames(10);
+        book.rightArrow.OnPointerUp(new PointerEventData(EventSystem.current!));
+        host.RunFrames(5);
+        Assert.Equal(10 * RecipesController.ARROW_STEP, scroll.horizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void The_book_button_hides_with_the_other_controls_and_the_book_closes_the_bar()
+    {
+        Open();
+        var controls = PlayScreenTweens.Instance!;
+        host.RunSeconds(1f);
+        Assert.True(controls.openRecipesButton!.interactable);
+        controls.HideRoots(this);
+        host.RunSeconds(PlayScreenTweens.ROOTS_TIME + 0.1f);
+        var group = controls.GroupOf(controls.rootOpenRecipes!);
+        Assert.Equal(0f, group.alpha, 2);
+        Assert.False(group.blocksRaycasts);
+        controls.ResetRoots(this);
+        host.RunSeconds(PlayScreenTweens.ROOTS_TIME + 0.1f);
+        Assert.Equal(1f, group.alpha, 2);
+
+        var bar = book.barManager!;
+        bar.ShowPopup();
+        host.RunSeconds(1f);
+        controls.openRecipesButton.onClick.Invoke();
+        host.RunSeconds(1f);
+        Assert.False(bar.IsPopupShown);
+        Assert.True(book.recipesPopup!.IsActive);
+    }
 }

@@ -76,6 +76,8 @@ public sealed partial class RecipesController : Behaviour
         StopAuto();
         if (leftArrow != null) leftArrow.OnHold -= ScrollLeft;
         if (rightArrow != null) rightArrow.OnHold -= ScrollRight;
+        // The recipes' pictures are the book's alone: they leave memory with the screen.
+        if (started) foreach (var recipe in Data.Recipes) if (!string.IsNullOrEmpty(recipe.shopSpritePath)) Resources.Unload(recipe.shopSpritePath);
         Instances.Forget(this);
     }
 
