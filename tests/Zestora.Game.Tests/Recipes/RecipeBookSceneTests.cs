@@ -92,6 +92,10 @@ public class RecipeBookSceneTests : IDisposable
         var recipe = RecipesData.Instance.Recipes.First(r => !r.unlockedByDefault && !r.unlockByReward);
         var money = MoneyManager.Instance!;
         money.RegisterChange(recipe.price - 1);
+        var item = book.Items[recipe.recipeId];
+        Sprite? Pill() => ((Image)item.unlockByPriceButton!.targetGraphic!).sprite;
+        book.ShowPopup();
+        Assert.Same(item.cannotPaySprite, Pill());
 
         book.OnRecipeItemClicked(recipe.recipeId);
         host.RunFrames(2);
@@ -100,6 +104,8 @@ public class RecipeBookSceneTests : IDisposable
         Assert.False(book.IsUnlocked(recipe));
 
         money.RegisterChange(11);
+        book.ShowPopup();
+        Assert.Same(item.canPaySprite, Pill());
         book.OnRecipeItemClicked(recipe.recipeId);
         Assert.Equal(10, money.Currency);
         Assert.True(book.IsUnlocked(recipe));

@@ -28,6 +28,7 @@ public static partial class RecipeBookBuilder
         book.barManager = bar;
         book.clickSound = AudioComponent.Add(go, AudioComponent.AudioType.Sound, "clickSound");
         book.doneSound = AudioComponent.Add(go, AudioComponent.AudioType.Sound, "recipeDoneSound");
+        book.unlockSound = AudioComponent.Add(go, AudioComponent.AudioType.Sound, "unlockSound");
 
         BuildPad(go.transform, book);
         BuildBook(go.transform, book);
@@ -98,6 +99,8 @@ public static partial class RecipeBookBuilder
         item.fillButton = UiKit.Button(root, "Again", "blue", PopupTexts.Get(null, "recipe_repeat"), foot, at, size);
         item.unlockByPriceButton = UiKit.Button(root, "Buy", "orange", "0", foot, at, size, "coin_small");
         item.price = item.unlockByPriceButton.GetComponentInChildren<Text>(includeInactive: true);
+        item.canPaySprite = UiKit.Sprite("Buttons/button_orange");
+        item.cannotPaySprite = UiKit.Sprite("Buttons/button_gray");
         item.unlockByRewardButton = UiKit.Button(root, "Video", "purple", PopupTexts.Get(null, "unlock"), foot, at, size, "video_badge_small");
         go.SetActive(false);
         return go;

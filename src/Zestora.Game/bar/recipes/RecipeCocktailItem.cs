@@ -20,6 +20,8 @@ public sealed class RecipeCocktailItem : Behaviour
     public GameObject? doneMark;
     /// <summary>The lock on the picture while locked; optional.</summary>
     public GameObject? lockMark;
+    /// <summary>The coin button's looks when the player can, or cannot, pay the price; optional.</summary>
+    public Sprite? canPaySprite, cannotPaySprite;
 
     [NonCopied] public Action? OnClick;
     [NonCopied] bool _done, wired;
@@ -65,6 +67,13 @@ public sealed class RecipeCocktailItem : Behaviour
         Show(createButton, false);
         doneMark?.SetActive(true);
         _done = true;
+    }
+
+    /// <summary>Shows on the coin button whether the balance covers the price.</summary>
+    public void ShowCanPay(bool canPay)
+    {
+        var sprite = canPay ? canPaySprite : cannotPaySprite;
+        if (sprite != null && unlockByPriceButton?.targetGraphic is Image image) image.sprite = sprite;
     }
 
     /// <summary>Which button shows now (for tests and logs): "fill", "create", "price", "reward" or "".</summary>

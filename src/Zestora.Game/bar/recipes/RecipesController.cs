@@ -31,8 +31,8 @@ public sealed partial class RecipesController : Behaviour
     public ScrollRect? padScrollRect;
     public ClickableArrow? leftArrow, rightArrow;
     public AudioComponent? clickSound;
-    /// <summary>Played when a recipe is done; optional.</summary>
-    public AudioComponent? doneSound;
+    /// <summary>Played when a recipe is done, and when one is unlocked; optional.</summary>
+    public AudioComponent? doneSound, unlockSound;
     /// <summary>Runs a rewarded video and calls the action when it was watched to the end; null asks the run's
     /// ad controller.</summary>
     public Action<Action>? rewardedVideo;
@@ -141,7 +141,16 @@ public sealed partial class RecipesController : Behaviour
     {
         EnsureStarted();
         barManager?.HidePopup();
+        ShowPrices();
         recipesPopup?.Show();
+    }
+
+    /// <summary>Greys the coin buttons whose price the balance does not cover.</summary>
+    void ShowPrices()
+    {
+        int balance = MoneyManager.Instance?.Currency ?? 0;
+        foreach (var recipe in Data.Recipes)
+            if (_recipesItems.TryGetValue(recipe.RecipeId, out var item)) item.ShowCanPay(balance >= recipe.Price);
     }
 
     /// <summary>Hides the book (the argument is kept for the button bindings; it changes nothing).</summary>
@@ -186,6 +195,7 @@ public sealed partial class RecipesController : Behaviour
         if (money.Currency < recipe.Price) { money.ShowAddMoneyPopup(); return; }
         money.RegisterChange(-recipe.Price);
         UnlockRecipe(recipe.RecipeId);
+        ShowPrices();
     }
 
     void ShowRewarded(Action onSuccess)
@@ -203,5 +213,6 @@ public sealed partial class RecipesController : Behaviour
         saved.Unlocked = true;
         _saveLoadService.SaveProgress(_cachedRecipesData);
         if (_recipesItems.TryGetValue(recipeId, out var item)) item.OnUnlock();
+        unlockSound?.Execute();
     }
 }
