@@ -101,7 +101,7 @@ public class RecipeCountingTests : IDisposable
     [Fact]
     public void The_target_lists_each_ingredient_the_tools_and_the_sticker()
     {
-        var target = RecipesController.TargetCounts_(book.recipesData!.GetRecipeData(RecipesData.RecipeId.Recipe2)!);
+        var target = RecipesController.TargetCountsOf(book.recipesData!.GetRecipeData(RecipesData.RecipeId.Recipe2)!);
         Assert.Equal(new Dictionary<string, int> { ["lime"] = 2, [RecipesController.MIXER_KEY] = 1, ["sticker_b"] = 1 }, target);
         Assert.Equal("mixer_ingredient", RecipesController.MIXER_KEY);
         Assert.Equal("shaker_ingredient", RecipesController.SHAKER_KEY);

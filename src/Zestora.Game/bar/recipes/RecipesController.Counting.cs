@@ -25,7 +25,7 @@ public sealed partial class RecipesController
         FillPad(recipe);
         recipesPopup?.Hide();
         ShowPad();
-        _targetRecipeIngredients = TargetCounts_(recipe);
+        _targetRecipeIngredients = TargetCountsOf(recipe);
         Subscribe();
         _currentRecipe = recipe.RecipeId;
     }
@@ -38,7 +38,7 @@ public sealed partial class RecipesController
     }
 
     /// <summary>What a recipe asks for: each ingredient's amount, one mixer use, one shaker use, its sticker.</summary>
-    public static Dictionary<string, int> TargetCounts_(RecipesData.RecipeData recipe)
+    public static Dictionary<string, int> TargetCountsOf(RecipesData.RecipeData recipe)
     {
         var target = new Dictionary<string, int>();
         foreach (var p in recipe.Ingredients) target[p.IngredientKey] = p.Amount;
