@@ -259,4 +259,21 @@ public class RecipeBookSceneTests : IDisposable
         Assert.False(bar.IsPopupShown);
         Assert.True(book.recipesPopup!.IsActive);
     }
+    [Fact]
+    public void A_sticker_put_on_from_the_bar_counts_until_it_is_taken_off_again()
+    {
+        Open();
+        var recipe = RecipesData.Instance.Recipes.First(r => StickerData.Instance.QueryRegular!.Any(u => u.alias == r.stickerKey));
+        var sticker = StickerData.Instance.QueryRegular!.First(u => u.alias == recipe.stickerKey);
+        book.UnlockRecipe(recipe.recipeId);
+        book.OnRecipeItemClicked(recipe.recipeId);
+        var bar = book.barManager!;
+
+        bar.MarkStickerSelected!(sticker);
+        Assert.Equal(1, book.CurrentCounts.GetValueOrDefault(sticker.alias));
+        Assert.Single(bar.AnchorsWithSticker());
+        bar.MarkStickerSelected!(sticker);               // the same tile again takes it off
+        Assert.False(book.CurrentCounts.ContainsKey(sticker.alias));
+        Assert.Empty(bar.AnchorsWithSticker());
+    }
 }

@@ -51,6 +51,7 @@ public class RecipeCountingTests : IDisposable
         {
             if (step == "shake") book.OnShakeComplete();
             else if (step == "mix") book.OnMixComplete();
+            else if (step.StartsWith("-sticker_")) book.OnStickerRemoved(step[1..]);
             else if (step.StartsWith("-")) book.OnIngredientPouredOut(step[1..]);
             else if (step.StartsWith("sticker_")) book.OnStickerApplied(step);
             else book.OnAddIngredient(step);
@@ -71,6 +72,9 @@ public class RecipeCountingTests : IDisposable
     [InlineData(RecipesData.RecipeId.Recipe2, "lime lime mix sticker_a sticker_b", true)]    // only the last sticker counts
     [InlineData(RecipesData.RecipeId.Recipe2, "lime lime sticker_b sticker_a mix", false)]    // the sticker swapped for another
     [InlineData(RecipesData.RecipeId.Recipe2, "lime lime sticker_b", false)]
+    [InlineData(RecipesData.RecipeId.Recipe2, "lime sticker_b -sticker_b lime mix", false)]  // the sticker taken off again
+    [InlineData(RecipesData.RecipeId.Recipe2, "lime sticker_b -sticker_b lime mix sticker_b", true)]
+    [InlineData(RecipesData.RecipeId.Recipe2, "lime sticker_b -sticker_a lime mix", true)]  // another sticker's removal changes nothing
     public void A_recipe_is_done_exactly_when_the_counts_match(RecipesData.RecipeId recipe, string steps, bool done)
     {
         book.OnRecipeItemClicked(recipe);

@@ -115,7 +115,11 @@ public sealed partial class RecipesController
             subscribedDrink.OnIngredientAdd += OnAddIngredient;
             subscribedDrink.OnIngredientPouredOut += OnIngredientPouredOut;
         }
-        if (subscribedBar != null) subscribedBar.OnStickerApplied += OnStickerApplied;
+        if (subscribedBar != null)
+        {
+            subscribedBar.OnStickerApplied += OnStickerApplied;
+            subscribedBar.OnStickerRemoved += OnStickerRemoved;
+        }
     }
 
     void Unsubscribe()
@@ -133,7 +137,11 @@ public sealed partial class RecipesController
             subscribedDrink.OnIngredientAdd -= OnAddIngredient;
             subscribedDrink.OnIngredientPouredOut -= OnIngredientPouredOut;
         }
-        if (subscribedBar != null) subscribedBar.OnStickerApplied -= OnStickerApplied;
+        if (subscribedBar != null)
+        {
+            subscribedBar.OnStickerApplied -= OnStickerApplied;
+            subscribedBar.OnStickerRemoved -= OnStickerRemoved;
+        }
         subscribedLiquid = null; subscribedTools = null; subscribedDrink = null; subscribedBar = null;
     }
 
@@ -163,6 +171,14 @@ public sealed partial class RecipesController
         if (!string.IsNullOrEmpty(_currentSticker)) _currentRecipeIngredients.Remove(_currentSticker);
         _currentSticker = stickerKey;
         OnAddIngredient(stickerKey);
+    }
+
+    /// <summary>A sticker taken off the glass no longer counts, so a recipe that asks for it waits for it again.</summary>
+    public void OnStickerRemoved(string stickerKey)
+    {
+        if (stickerKey != _currentSticker) return;
+        _currentRecipeIngredients.Remove(stickerKey);
+        _currentSticker = "";
     }
 
     public void OnDrunk() => ClosePad();
