@@ -4,7 +4,7 @@ namespace Zestora.EndToEnd;
 
 /// <summary>The recipe book in the real window: the first recipe chosen, made with its pieces from the bar and
 /// marked done, a coin recipe bought and opened on its pad; after a restart the done recipe made again from the
-/// book, one piece after another.</summary>
+/// book, one piece after another; and a recipe unlocked for a video.</summary>
 public class RecipeBookWindowTests
 {
     [Fact]
@@ -87,5 +87,32 @@ public class RecipeBookWindowTests
         int first = Screens.ChangedPixels(r0, r1, 130, 160, 410, 700), all = Screens.ChangedPixels(r0, end, 130, 160, 410, 700);
         Assert.True(first > 300, $"one piece should have gone in ({first} pixels changed)");
         Assert.True(all > first * 2, $"the rest should have followed ({all} against {first} pixels changed)");
+    }
+    [Fact]
+    public void A_video_recipe_unlocks_once_its_video_is_watched_to_the_end()
+    {
+        Assert.True(GameProcess.HasDisplay, "needs a display: run through test.sh, which starts Xvfb");
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        // Through the boot screen, which sets up the ads: "Allow ads" (362, 634), Play (270, 725) and the
+        // selection's drink button in the same place. The video runs 5 s and closes 1.2 s after it paid.
+        var script = Path.Combine(dir, "video.txt");
+        File.WriteAllText(script, $"""
+            1.5 click 362 634
+            2.5 click 270 725
+            3.9 click 270 725
+            8.1 click-on Recipes Button
+            9.1 click-on Recipe Recipe3/Video
+            17.5 screenshot {Path.Combine(dir, "after.png")}
+            17.6 quit
+            """);
+        var log = Path.Combine(dir, "run.log");
+        var run = GameProcess.Run(new[] { "--seed", "5", "--data-dir", data, "--script", script, "--log", log });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains(File.ReadAllLines(log), l => l.Contains("scene loaded: Play (#2)"));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var recipes = prefs.RootElement.GetProperty("strings").GetProperty("recipes").GetString()!;
+        Assert.Contains("{\"RecipeId\":2,\"Unlocked\":true,\"Done\":false}", recipes);
+        Assert.Contains("{\"RecipeId\":5,\"Unlocked\":false,\"Done\":false}", recipes);
     }
 }
