@@ -52,6 +52,8 @@ public class RecipeBookSceneTests : IDisposable
         Assert.StartsWith("{\"SavedRecipes\":[" + Entry(0, true, false), Stored);
 
         Assert.Equal(recipes.Length, book.Items.Count);
+        Assert.All(book.Items.Values, i => Assert.Null(i.icon!.sprite));       // the pictures wait for the book to open
+        book.ShowPopup();
         foreach (var r in recipes)
         {
             var item = book.Items[r.recipeId];
@@ -275,5 +277,16 @@ public class RecipeBookSceneTests : IDisposable
         bar.MarkStickerSelected!(sticker);               // the same tile again takes it off
         Assert.False(book.CurrentCounts.ContainsKey(sticker.alias));
         Assert.Empty(bar.AnchorsWithSticker());
+    }
+    [Fact]
+    public void The_recipe_pictures_leave_memory_with_the_book()
+    {
+        Open();
+        book.ShowPopup();
+        var texture = book.Items[RecipesData.RecipeId.Recipe1].icon!.sprite!.texture;
+        Assert.True(Zestora.Engine.Object.IsAlive(texture));
+        Zestora.Engine.Object.Destroy(book.gameObject);
+        host.RunFrames(2);
+        Assert.False(Zestora.Engine.Object.IsAlive(texture));
     }
 }

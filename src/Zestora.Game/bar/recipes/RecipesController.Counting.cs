@@ -211,6 +211,7 @@ public sealed partial class RecipesController
             if (_recipesItems.TryGetValue(_currentRecipe, out var item)) item.OnDone();
         }
         _saveLoadService.SaveProgress(_cachedRecipesData);
+        shown = true;
         if (congratulationsPopupIcon != null) congratulationsPopupIcon.sprite = recipe?.ShopSprite;
         barManager?.HidePopup();
         congratulationsPopup?.Show();

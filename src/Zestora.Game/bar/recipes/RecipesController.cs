@@ -45,7 +45,7 @@ public sealed partial class RecipesController : Behaviour
     [NonCopied] Dictionary<string, int> _targetRecipeIngredients = new();
     [NonCopied] readonly Dictionary<string, int> _currentRecipeIngredients = new();
     [NonCopied] string _currentSticker = "";
-    [NonCopied] bool started;
+    [NonCopied] bool started, shown;
 
     /// <summary>The book of the current screen, or null.</summary>
     public static RecipesController? Instance => Instances.Find<RecipesController>(includeInactive: true);
@@ -77,7 +77,7 @@ public sealed partial class RecipesController : Behaviour
         if (leftArrow != null) leftArrow.OnHold -= ScrollLeft;
         if (rightArrow != null) rightArrow.OnHold -= ScrollRight;
         // The recipes' pictures are the book's alone: they leave memory with the screen.
-        if (started) foreach (var recipe in Data.Recipes) if (!string.IsNullOrEmpty(recipe.shopSpritePath)) Resources.Unload(recipe.shopSpritePath);
+        if (shown) foreach (var recipe in Data.Recipes) if (!string.IsNullOrEmpty(recipe.shopSpritePath)) Resources.Unload(recipe.shopSpritePath);
         Instances.Forget(this);
     }
 
@@ -117,7 +117,8 @@ public sealed partial class RecipesController : Behaviour
             bool unlocked = IsUnlocked(recipe), done = IsDone(recipe.RecipeId);
             Log.Debug($"{recipe.RecipeId}  {(unlocked ? "True" : "False")}   {(done ? "True" : "False")}");
             var id = recipe.RecipeId;
-            item.Init(recipe.ShopSprite, recipe.Price, done, unlocked, recipe.UnlockByReward, () => OnRecipeItemClicked(id));
+            // The pictures come when the book is first opened: twelve of them would slow the screen's start.
+            item.Init(null, recipe.Price, done, unlocked, recipe.UnlockByReward, () => OnRecipeItemClicked(id));
             _recipesItems[id] = item;
         }
     }
@@ -141,16 +142,22 @@ public sealed partial class RecipesController : Behaviour
     {
         EnsureStarted();
         barManager?.HidePopup();
+        shown = true;
         ShowPrices();
         recipesPopup?.Show();
     }
 
-    /// <summary>Greys the coin buttons whose price the balance does not cover.</summary>
+    /// <summary>Gives each entry its picture (loaded on the book's first showing) and greys the coin buttons
+    /// whose price the balance does not cover.</summary>
     void ShowPrices()
     {
         int balance = MoneyManager.Instance?.Currency ?? 0;
         foreach (var recipe in Data.Recipes)
-            if (_recipesItems.TryGetValue(recipe.RecipeId, out var item)) item.ShowCanPay(balance >= recipe.Price);
+        {
+            if (!_recipesItems.TryGetValue(recipe.RecipeId, out var item)) continue;
+            item.ShowCanPay(balance >= recipe.Price);
+            if (item.icon != null && item.icon.sprite == null) item.icon.sprite = recipe.ShopSprite;
+        }
     }
 
     /// <summary>Hides the book (the argument is kept for the button bindings; it changes nothing).</summary>
