@@ -24,7 +24,7 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: zestora [options]
 
-          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen)
+          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen, 3 creator)
           --panel NAME       open the start screen on that panel instead of its title
                              (minigames: the mini-game slots)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
