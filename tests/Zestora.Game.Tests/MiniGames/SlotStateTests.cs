@@ -130,6 +130,7 @@ public class SlotStateTests : MiniGameRig
     [Fact]
     public void A_ready_game_that_is_not_built_yet_shows_what_is_coming_without_a_cooldown_or_a_daily_quest_step()
     {
+        Runner.minigamesInfo.RemoveAll(i => i.typeEnum == Puzzle);
         Press(Slot(Puzzle)._startButton);
         Run(1.2f);
         Assert.Equal(Puzzle, Runner.comingView!.Shown);

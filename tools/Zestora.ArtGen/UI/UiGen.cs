@@ -86,6 +86,7 @@ public static class UiGen
         Puzzles();
         MiniGameArt.Run();
         ActionGameArt.Run();
+        PuzzleSpinArt.Run();
         Centered("UI/Spin/wheel.png", 600, 600, c => GameArt.Wheel(c, 0, -6, 280), false);
         Png.Make("UI/Spin/pointer.png", 96, 150, c => GameArt.WheelPointer(c, 48, 24, 60));
         Centered("UI/Spin/spinner.png", 128, 128, c => GameArt.Spinner(c, 0, 0, 46, SKColors.White), false);
