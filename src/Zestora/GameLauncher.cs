@@ -87,6 +87,7 @@ public static class GameLauncher
             // commands land on the same frames however fast the machine draws them.
             if (platform is RaylibPlatform scriptedWindow) scriptedWindow.FixedFrameDelta = 1f / 60f;
         }
+        if (o.Soak && script == null) _ = new SoakRun(host, host.World.Seed);
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
         // the frame two seconds in (long enough for the scene to settle).
         int? lastFrame = o.Frames ?? (script == null && o.ScreenshotFile != null ? DefaultShotFrames : null);

@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     /// <summary>The window's size in pixels (and the size a playback script was written for).</summary>
     public int? Width, Height;
     public bool Help;
+    /// <summary>Random play over every screen with memory reports (tools/soak.sh).</summary>
+    public bool Soak;
 
     public const int MinSide = 120, MaxSide = 16384;
 
@@ -39,6 +41,9 @@ public sealed class LaunchOptions
           --frames N         stop after N frames
           --size WxH         open the window at W × H pixels (default 540x960; headless too);
                              a script's coordinates are pixels of a window of this size
+          --soak             play at random over every screen (seeded by --seed), taking the game's
+                             quit as a way back to the start screen, and log memory and objects
+                             every 30 s of game time (tools/soak.sh runs it)
           --help             show this text
 
         Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
@@ -71,6 +76,7 @@ public sealed class LaunchOptions
             {
                 case "--help": case "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--soak": o.Soak = true; break;
                 case "--scene": o.Scene = Int(a, out err, 0); if (err != null) return (null, err); break;
                 case "--seed": o.Seed = Int(a, out err); if (err != null) return (null, err); break;
                 case "--frames": o.Frames = Int(a, out err, 1); if (err != null) return (null, err); break;

@@ -92,7 +92,12 @@ public static class Resources
             lock (gate) decoding.Remove(path, out early);
             var img = early?.Result ?? ImageCodec.Decode(File.ReadAllBytes(f));
             if (img == null) Log.Warning($"picture \"{path}\" does not decode ({f})");
-            else tex = new Texture2D(img.Value.Width, img.Value.Height, img.Value.BottomUpRgba) { name = Path.GetFileNameWithoutExtension(f) };
+            else
+            {
+                tex = new Texture2D(img.Value.Width, img.Value.Height, img.Value.BottomUpRgba) { name = Path.GetFileNameWithoutExtension(f) };
+                // Drawn pictures live on the device; the file gives the pixels again to whatever reads them.
+                tex.ReleasePixelsOnUpload(() => DecodeFile(f)?.BottomUpRgba);
+            }
         }
         lock (gate) textures[path] = tex;
         return tex;

@@ -196,7 +196,15 @@ public sealed class FontAtlas
             Array.Copy(g.Coverage, row * g.Width, coverage, (y + row) * atlasW + x, g.Width);
     }
 
+    // The texture keeps no copy of its pixels once the device has them: the coverage makes them again.
     void Upload()
+    {
+        tex!.SetRawPixels(Rgba(), atlasW, atlasH);
+        tex.ReleasePixelsOnUpload(() => tex.width == atlasW && tex.height == atlasH ? Rgba() : null);
+        texDirty = false;
+    }
+
+    byte[] Rgba()
     {
         var rgba = new byte[atlasW * atlasH * 4];
         for (int y = 0; y < atlasH; y++)
@@ -210,7 +218,6 @@ public sealed class FontAtlas
                 rgba[d + 3] = coverage[src + x];
             }
         }
-        tex!.SetRawPixels(rgba, atlasW, atlasH);
-        texDirty = false;
+        return rgba;
     }
 }
