@@ -117,7 +117,7 @@ public sealed class Texture2D : Texture
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
         bool resized = width != w || height != h;
         w = width; h = height; pixels = rgba; dirty = true;
-        remake = null;
+        remake = null; readBack = false;
         if (resized && gpu != null) { device?.DestroyTexture(gpu); gpu = null; }
     }
 
