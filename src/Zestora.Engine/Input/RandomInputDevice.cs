@@ -7,7 +7,8 @@ namespace Zestora.Engine;
 /// the wheel). Seeded, so a run replays; it plays over the real device (or none, headless) like a script.</summary>
 public sealed class RandomInputDevice : IInputDevice
 {
-    static readonly Key[] Keys = { Key.Escape, Key.Enter, Key.Tab, Key.Left, Key.Right, Key.Space, Key.F12 };
+    // Enter (the main button: Play, drink, yes) and Escape (back) come up most, so the play goes from screen to screen.
+    static readonly Key[] Keys = { Key.Escape, Key.Escape, Key.Escape, Key.Enter, Key.Enter, Key.Enter, Key.Enter, Key.Tab, Key.Left, Key.Right, Key.Space, Key.F12 };
 
     readonly Random random;
     readonly Func<float> clock;
@@ -64,19 +65,16 @@ public sealed class RandomInputDevice : IInputDevice
         var size = windowSize();
         Vector2 Anywhere() => new((float)random.NextDouble() * size.X, (float)random.NextDouble() * size.Y);
         int roll = random.Next(100);
-        if (roll < 55)
-        {
-            Click(PickControl(size) ?? Anywhere());
-        }
-        else if (roll < 65) Click(Anywhere());
-        else if (roll < 73)
+        if (roll < 50) Click(PickControl(size) ?? Anywhere());
+        else if (roll < 58) Click(Anywhere());
+        else if (roll < 66)
         {
             dragFrom = Anywhere(); dragTo = Anywhere();
             dragStart = now; dragEnd = now + 0.15f + (float)random.NextDouble() * 0.5f;
             pointer = dragFrom; pointerDown = true;
         }
-        else if (roll < 81) tilt = random.Next(3) == 0 ? 0f : random.Next(-120, 121);
-        else if (roll < 85) shake = true;
+        else if (roll < 74) tilt = random.Next(3) == 0 ? 0f : random.Next(-120, 121);
+        else if (roll < 78) shake = true;
         else if (roll < 93) tappedKey = Keys[random.Next(Keys.Length)];
         else if (roll < 97)
         {
