@@ -94,14 +94,16 @@ public sealed class RandomInputDevice : IInputDevice
         if (world == null) return null;
         foreach (var s in world.FindObjectsOfType<Selectable>(false))
             if (s.IsInteractable()) controls.Add(s);
-        for (int tries = 0; tries < 4 && controls.Count > 0; tries++)
+        Vector2? at = null;
+        for (int tries = 0; tries < 4 && controls.Count > 0 && at == null; tries++)
         {
             var s = controls[random.Next(controls.Count)];
             if (s.transform is not RectTransform rt || Canvas.RootOf(rt) is not { } canvas) continue;
             var p = canvas.WorldToScreen(rt.TransformPoint(new Vector3(rt.rect.center, 0)));
-            if (p.X >= 0 && p.Y >= 0 && p.X < size.X && p.Y < size.Y) return p;
+            if (p.X >= 0 && p.Y >= 0 && p.X < size.X && p.Y < size.Y) at = p;
         }
-        return null;
+        controls.Clear();   // holds no screen past its end
+        return at;
     }
 
     public Vector2 MousePosition => pointer;
