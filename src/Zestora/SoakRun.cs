@@ -45,9 +45,16 @@ public sealed class SoakRun
             $"{LinePrefix} {Time.unscaledTime:0} s, frame {h.FramesRun}, {input.Actions} actions, {restarts} restarts: " +
             $"resident {Mb(resident)} MB (peak {Mb(peak)}), managed heap {Mb(gc.HeapSizeBytes)} MB (large objects {Mb(largeObjects)}), " +
             $"live after collection {Mb(live)} MB, objects {objects} (UI {ui}), pictures {Mb(Resources.LoadedTextureBytes)} MB, " +
-            $"render textures pooled {RenderTexture.PooledCount} (in use {RenderTexture.LiveTemporaryCount}), " +
+            $"render textures pooled {RenderTexture.PooledCount} (in use {RenderTexture.LiveTemporaryCount}), {DeviceTextures(h)}, " +
             $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
+
+    static string DeviceTextures(Host h) => h.Platform.Graphics switch
+    {
+        RaylibRenderDevice r => string.Create(CultureInfo.InvariantCulture, $"device textures {r.LiveTextures} ({Mb(r.LiveTextureBytes)} MB)"),
+        NullRenderDevice n => $"device textures {n.LiveTextures}",
+        _ => "device textures ?",
+    };
 
     static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 

@@ -122,6 +122,9 @@ public sealed partial class World : IDisposable
         RunSystems(SystemPhase.EndOfFrame);
         // Render textures given back and not taken again for a few frames leave the device.
         RenderTexture.TrimPool(Clock.frameCount);
+        DeviceLeftovers.Free();
+        // Pictures loaded ahead and not drawn for a while keep no pixels until they are.
+        Resources.ReleaseUndrawnPixels(Clock.frameCount);
         Clock.EndFrame();
     }
 

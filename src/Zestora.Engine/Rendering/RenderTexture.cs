@@ -24,6 +24,8 @@ public sealed class RenderTexture : Texture
         if (target.Color != null) dev.SetTextureSampling(target.Color, filterMode, wrapMode);
     }
     internal override void OnDestroyedInternal() { if (target != null) device?.DestroyRenderTarget(target); target = null; }
+    // Collected without Destroy: its device target is freed on the main thread.
+    ~RenderTexture() { if (target != null && device != null && !destroyed) DeviceLeftovers.Target(device, target); }
 
     /// <summary>Temporary sizes are rounded up to a multiple of this, so a size that changes a little every
     /// frame (the water's extra render as the glass tilts) keeps taking the same texture.</summary>

@@ -40,6 +40,15 @@ public sealed class Texture2D : Texture
         if (gpu != null && !dirty && !readBack) pixels = null;
     }
 
+    /// <summary>Drops the pixels of a texture that can make them again and was never drawn nor read (a picture
+    /// loaded for a panel that is not open); its first draw makes them again.</summary>
+    internal bool ReleaseUndrawnPixels()
+    {
+        if (remake == null || readBack || gpu != null || pixels == null) return false;
+        pixels = null;
+        return true;
+    }
+
     /// <summary>Whether the pixels are held in memory now (false once the device has them and nothing read them back).</summary>
     public bool HoldsPixels => pixels != null;
 
@@ -150,6 +159,8 @@ public sealed class Texture2D : Texture
     }
     protected override void OnSamplingChanged() { if (gpu != null) device?.SetTextureSampling(gpu, filterMode, wrapMode); }
     internal override void OnDestroyedInternal() { if (gpu != null) device?.DestroyTexture(gpu); gpu = null; }
+    // Collected without Destroy: its device texture is freed on the main thread.
+    ~Texture2D() { if (gpu != null && device != null && !destroyed) DeviceLeftovers.Texture(device, gpu); }
 
     static Texture2D? white;
     /// <summary>A shared 4×4 white texture.</summary>

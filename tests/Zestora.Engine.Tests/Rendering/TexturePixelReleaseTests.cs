@@ -86,6 +86,23 @@ public sealed class TexturePixelReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_loaded_ahead_and_not_drawn_lets_its_pixels_go_until_it_is()
+    {
+        using var host = Host.Headless();
+        long before = Live();
+        var tex = Resources.LoadTexture("Art/big")!;
+        host.RunFrames(Resources.UndrawnPixelFrames + 61);
+        long kept = Live() - before;
+        Assert.True(kept < Side * Side, $"{kept / 1048576.0:F1} MB kept for a picture nobody drew");
+        Assert.False(tex.HoldsPixels);
+
+        var device = new WindowDevice();
+        tex.EnsureUploaded(device);
+        Assert.Equal(expected, device.Uploaded[tex.Gpu!.Id]);
+        Assert.False(tex.HoldsPixels);
+    }
+
+    [Fact]
     public void A_new_device_gets_the_whole_picture_again()
     {
         var tex = Resources.LoadTexture("Art/big")!;
