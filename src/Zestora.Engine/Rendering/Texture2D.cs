@@ -3,7 +3,7 @@ namespace Zestora.Engine;
 /// <summary>A readable texture: RGBA8 pixels (row 0 at the bottom, as texture coordinates run), uploaded to
 /// the device by <see cref="Apply"/> or on first draw. A texture that can make its pixels again (a picture
 /// read from a file, a font atlas) drops its copy once the device has it, until something reads them back.</summary>
-public sealed class Texture2D : Texture
+public sealed partial class Texture2D : Texture
 {
     int w, h;
     byte[]? pixels;
@@ -36,6 +36,7 @@ public sealed class Texture2D : Texture
     /// <paramref name="remakePixels"/> (RGBA8 of this size, bottom row first) and keeps them from then on.</summary>
     internal void ReleasePixelsOnUpload(Func<byte[]?> remakePixels)
     {
+        if (!budgeted) { budgeted = true; DeviceBudget.Track(this); }
         remake = remakePixels;
         if (gpu != null && !dirty && !readBack) pixels = null;
     }
@@ -145,6 +146,7 @@ public sealed class Texture2D : Texture
 
     public override void EnsureUploaded(IRenderDevice dev)
     {
+        lastDrawnFrame = World.Current?.Clock.frameCount ?? 0;
         if (gpu != null && !dirty && device == dev) return;
         // The headless device keeps no pixels: dropped ones need not be made again for it.
         var px = pixels ?? (dev.IsHeadless ? null : Remade());

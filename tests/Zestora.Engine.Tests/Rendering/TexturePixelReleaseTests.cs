@@ -103,6 +103,32 @@ public sealed class TexturePixelReleaseTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_device_budget_the_pictures_drawn_least_lately_leave_the_device_and_come_back_whole()
+    {
+        using var host = Host.Headless();
+        var device = new WindowDevice();
+        for (int i = 1; i <= 3; i++) File.Copy(content.File("Art/big.png"), content.File($"Art/big{i}.png"));
+        var pictures = Enumerable.Range(1, 3).Select(i => Resources.LoadTexture($"Art/big{i}")!).ToArray();
+        long budget = Texture2D.DeviceBudget.Bytes;
+        Texture2D.DeviceBudget.Bytes = 2L * Side * Side * 4;   // room for two of the three
+        try
+        {
+            foreach (var p in pictures) p.EnsureUploaded(device);
+            // Only the first is drawn from now on (its screen is on; the others' screens were left).
+            for (int f = 0; f < Texture2D.DeviceBudget.IdleFrames + 120; f++) { pictures[0].EnsureUploaded(device); host.RunFrame(); }
+            Assert.NotNull(pictures[0].Gpu);
+            Assert.Single(pictures.Skip(1), p => p.Gpu == null);   // one left: two fit again
+            Assert.Equal(2, device.Uploaded.Count);
+
+            var back = pictures.First(p => p.Gpu == null);
+            back.EnsureUploaded(device);   // its screen again
+            Assert.Equal(expected, device.Uploaded[back.Gpu!.Id]);
+            Assert.False(back.HoldsPixels);
+        }
+        finally { Texture2D.DeviceBudget.Bytes = budget; }
+    }
+
+    [Fact]
     public void A_new_device_gets_the_whole_picture_again()
     {
         var tex = Resources.LoadTexture("Art/big")!;
