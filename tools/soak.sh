@@ -10,8 +10,9 @@
 #   --frames N      frames each run plays (default 7200: two minutes of game time); --minutes M is M*3600
 #   --runs R        runs one after another, seeds S, S+1, ...; each starts with a fresh data folder unless
 #                   --data-dir DIR is given, which all the runs reuse (a returning player)
-#   --max-growth    the live heap and the world's objects at the end may exceed those at the first report after
-#                   a minute of play by at most PCT % (default 50); --max-live caps the live heap (default 150)
+#   --max-growth    the live heap and the world's objects at the end may exceed the highest of the first half
+#                   of the run (from a minute in) by at most PCT % (default 50); --max-live caps the live heap
+#                   (default 150 MB)
 # It exits non-zero when a run crashed, logged an exception or an error line, or grew past the limits.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -70,9 +71,12 @@ for ((r = 0; r < runs; r++)); do
     echo "error lines by kind:"
     grep '^\[error\]' "$log" | sed -E 's/[0-9]+/N/g' | cut -c1-110 | sort | uniq -c | sort -rn | head -15
   fi
-  # Growth: from the first report after a minute of play to the last.
-  read -r live0 objects0 <<<"$(grep -h 'soak: [0-9]' "$log" | sed -nE 's/.*soak: ([0-9]+) s.*live after collection ([0-9.]+) MB, objects ([0-9]+).*/\1 \2 \3/p' | awk '$1 >= 60 { print $2, $3; exit }')"
-  read -r live1 objects1 <<<"$(grep -h 'soak: [0-9]' "$log" | sed -nE 's/.*live after collection ([0-9.]+) MB, objects ([0-9]+).*/\1 \2/p' | tail -1)"
+  # Growth: the last report against the highest of the first half (from a minute in, once the first screens
+  # have been seen), so a screen visited late does not pass for a leak and a leak still shows.
+  reports=$(grep -h 'soak: [0-9]' "$log" | sed -nE 's/.*soak: ([0-9]+) s.*live after collection ([0-9.]+) MB, objects ([0-9]+).*/\1 \2 \3/p')
+  last_s=$(echo "$reports" | tail -1 | awk '{ print $1 }')
+  read -r live0 objects0 <<<"$(echo "$reports" | awk -v half="$(( ${last_s:-0} / 2 ))" '$1 >= 60 && $1 <= half { if ($2 > l) l = $2; if ($3 > o) o = $3 } END { if (l) print l, o }')"
+  read -r live1 objects1 <<<"$(echo "$reports" | tail -1 | awk '{ print $2, $3 }')"
   if [ -n "${live0:-}" ] && [ -n "${live1:-}" ]; then
     awk -v a="$live0" -v b="$live1" -v g="$growth" 'BEGIN { exit !(b > a * (1 + g / 100)) }' && problems+=("live heap grew from $live0 to $live1 MB")
     awk -v a="$objects0" -v b="$objects1" -v g="$growth" 'BEGIN { exit !(b > a * (1 + g / 100)) }' && problems+=("objects grew from $objects0 to $objects1")
