@@ -8,7 +8,7 @@ namespace Zestora.WindowBench;
 /// MSAA 4x hint, 60 fps, the audio device) clearing itself for a while, with its peak resident memory.</summary>
 static class BareWindowMemory
 {
-    public static int Run(double seconds)
+    public static int Run(double seconds, int textures = 0)
     {
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(540, 960, "bare");
@@ -22,6 +22,19 @@ static class BareWindowMemory
             frames++;
         }
         var (rss, peak) = Resident();
+        if (textures > 0)
+        {
+            // What one 4 MB texture costs this GL in resident memory (software GL keeps it in ours).
+            var pixels = new byte[1024 * 1024 * 4];
+            unsafe
+            {
+                fixed (byte* p = pixels)
+                    for (int i = 0; i < textures; i++) Rlgl.LoadTexture(p, 1024, 1024, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
+            for (int f = 0; f < 30; f++) ClearLoop.Frame();
+            var (after, _) = Resident();
+            Console.WriteLine($"{textures} textures of 4 MB: resident {(after - rss) / 1048576.0 / textures:0.0} MB each");
+        }
         RL.CloseAudioDevice();
         RL.CloseWindow();
         Console.WriteLine($"bare Raylib-cs window: {frames} frames in {seconds:0} s, resident {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB");
