@@ -102,7 +102,8 @@ public sealed partial class RaylibRenderDevice
     uint TextureId(Texture? t)
     {
         if (t == null || t.IsDestroyed) return Rlgl.GetTextureIdDefault();
-        if (t.Gpu == null || t.Gpu.Id == 0) t.EnsureUploaded(this);
+        // Every draw goes through it (a material's textures too): it tells the device budget the texture is in use.
+        t.EnsureUploaded(this);
         return t.Gpu is { Id: > 0 } g ? (uint)g.Id : Rlgl.GetTextureIdDefault();
     }
 
