@@ -32,6 +32,7 @@ public sealed partial class Texture2D
 
         static readonly List<WeakReference<Texture2D>> tracked = new();
         static readonly List<Texture2D> scratch = new();
+        static readonly Dictionary<IRenderDevice, long> totals = new(ReferenceEqualityComparer.Instance);
 
         /// <summary>Textures taken off the device so far this run.</summary>
         public static int Evicted { get; private set; }
@@ -45,23 +46,27 @@ public sealed partial class Texture2D
             if (frame % 60 != 30) return;
             lock (tracked)
             {
-                long total = 0;
+                // Per device: a test's or an earlier window's textures do not count against this one's.
+                totals.Clear();
                 scratch.Clear();
                 for (int i = tracked.Count - 1; i >= 0; i--)
                 {
                     if (!tracked[i].TryGetTarget(out var t) || t.IsDestroyed) { tracked.RemoveAt(i); continue; }
-                    total += t.DeviceBytes;
-                    if (t.DeviceBytes > 0 && frame - t.lastDrawnFrame > IdleFrames) scratch.Add(t);
+                    if (t.device == null || t.DeviceBytes == 0) continue;
+                    totals[t.device] = totals.GetValueOrDefault(t.device) + t.DeviceBytes;
+                    if (frame - t.lastDrawnFrame > IdleFrames) scratch.Add(t);
                 }
-                if (total <= Bytes || scratch.Count == 0) return;
+                if (scratch.Count == 0) return;
                 scratch.Sort((a, b) => a.lastDrawnFrame.CompareTo(b.lastDrawnFrame));
                 foreach (var t in scratch)
                 {
-                    if (total <= Bytes) break;
+                    var dev = t.device!;
+                    if (totals[dev] <= Bytes) continue;
                     long bytes = t.DeviceBytes;
-                    if (t.LeaveDevice()) { total -= bytes; Evicted++; }
+                    if (t.LeaveDevice()) { totals[dev] -= bytes; Evicted++; }
                 }
                 scratch.Clear();
+                totals.Clear();
             }
         }
     }
