@@ -41,10 +41,11 @@ public sealed class SoakRun
         long largeObjects = gc.GenerationInfo.Length > 3 ? gc.GenerationInfo[3].SizeAfterBytes : 0;
         var (objects, ui) = h.World.CountObjects();
         var (resident, peak) = ResidentBytes();
+        var (atlases, atlasBytes) = Font.AtlasTotals();
         return string.Create(CultureInfo.InvariantCulture,
             $"{LinePrefix} {Time.unscaledTime:0} s, frame {h.FramesRun}, {input.Actions} actions, {restarts} restarts: " +
             $"resident {Mb(resident)} MB (peak {Mb(peak)}), managed heap {Mb(gc.HeapSizeBytes)} MB (large objects {Mb(largeObjects)}), " +
-            $"live after collection {Mb(live)} MB, objects {objects} (UI {ui}), pictures {Mb(Resources.LoadedTextureBytes)} MB, " +
+            $"live after collection {Mb(live)} MB, objects {objects} (UI {ui}), pictures {Mb(Resources.LoadedTextureBytes)} MB, font atlases {atlases} ({Mb(atlasBytes)} MB), " +
             $"render textures pooled {RenderTexture.PooledCount} (in use {RenderTexture.LiveTemporaryCount}), {DeviceTextures(h)}, " +
             $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }

@@ -52,6 +52,8 @@ public sealed class FontAtlas
     /// <summary>Bumped whenever glyphs are added (their texture coordinates may all have moved).</summary>
     public int version { get; private set; }
     public int glyphCount => entries.Count;
+    internal int Width => atlasW;
+    internal int Height => atlasH;
 
     /// <summary>The atlas texture, rebuilt after new glyphs arrived.</summary>
     public Texture2D texture
