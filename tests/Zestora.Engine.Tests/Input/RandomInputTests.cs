@@ -2,8 +2,7 @@ using Zestora.Engine.Tests.UI;
 
 namespace Zestora.Engine.Tests.Input;
 
-/// <summary>The soak's random player: it presses what is on screen, replays with its seed, and keeps nothing
-/// of a screen it has left.</summary>
+/// <summary>The soak's random player: it presses what is on screen and replays with its seed.</summary>
 public class RandomInputTests
 {
     static (int clicks, int actions) Play(int seed, int frames)
