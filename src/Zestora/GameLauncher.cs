@@ -3,7 +3,7 @@ using Zestora.Engine;
 namespace Zestora.App;
 
 /// <summary>Chooses the backend, wires logging, player state and playback, and runs the frame loop.</summary>
-public static class GameLauncher
+public static partial class GameLauncher
 {
     public const int DefaultShotFrames = 120;
 
@@ -69,6 +69,7 @@ public static class GameLauncher
         using var host = new Host(platform, o.Seed);
         host.World.AddSystem(new PreferenceSystem());
         host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
+        host.World.AddSystem(new Zestora.Shell.PadMenu());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
 
         // Two screenshots of one frame are both written.
@@ -87,6 +88,8 @@ public static class GameLauncher
             // commands land on the same frames however fast the machine draws them.
             if (platform is RaylibPlatform scriptedWindow) scriptedWindow.FixedFrameDelta = 1f / 60f;
         }
+        using var recorder = o.RecordFile != null ? StartRecording(o, host, platform, width, height) : null;
+        if (o.RecordFile != null && recorder == null) return 2;
         if (o.Soak && script == null) _ = new SoakRun(host, host.World.Seed);
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
         // the frame two seconds in (long enough for the scene to settle).
@@ -107,6 +110,7 @@ public static class GameLauncher
         if (o.Headless && script == null && lastFrame == null)
             Log.Info("headless with neither --frames nor --script: running until stopped (Ctrl+C)");
 
+        Zestora.Shell.GameLanguage.RunOverride = o.Language;
         Zestora.GameStartup.Install();
         Zestora.Shell.StartPanelRequest.Name = o.Panel;
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);

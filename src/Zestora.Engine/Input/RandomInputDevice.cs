@@ -113,4 +113,5 @@ public sealed class RandomInputDevice : IInputDevice
     public float WheelDelta => wheel + (Inner?.WheelDelta ?? 0f);
     public float? ScriptedTilt => tilt ?? Inner?.ScriptedTilt;
     public bool ScriptedShake => shake || (Inner?.ScriptedShake ?? false);
+    public PadState Pad => Inner?.Pad ?? PadState.None;
 }
