@@ -28,6 +28,10 @@ for project in tests/Zestora.Engine.Tests tests/Zestora.Game.Tests tools/Zestora
   dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1
 done
 
+# A short soak: two minutes of random play headless (a few seconds); a crash, an exception, an error line or
+# memory that grows fails the run.
+if bash tools/soak.sh --frames 7200 --seed 1; then echo "Passed:     1 (soak)" >>"$log"; else echo "Failed:     1 (soak)" >>"$log"; status=1; fi
+
 # One closing line for the whole run.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

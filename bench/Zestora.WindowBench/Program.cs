@@ -51,7 +51,8 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "blend" or "fruit")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, blend, fruit)"); return 2; }
+if (scene == "bare-memory") return BareWindowMemory.Run(seconds, counts.Length == 1 ? counts[0] : 0);
+if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "blend" or "fruit")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, blend, fruit, bare-memory)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 

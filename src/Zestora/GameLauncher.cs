@@ -90,6 +90,7 @@ public static partial class GameLauncher
         }
         using var recorder = o.RecordFile != null ? StartRecording(o, host, platform, width, height) : null;
         if (o.RecordFile != null && recorder == null) return 2;
+        if (o.Soak && script == null) _ = new SoakRun(host, host.World.Seed);
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
         // the frame two seconds in (long enough for the scene to settle).
         int? lastFrame = o.Frames ?? (script == null && o.ScreenshotFile != null ? DefaultShotFrames : null);

@@ -18,6 +18,8 @@ public sealed partial class LaunchOptions
     /// <summary>The window's size in pixels (and the size a playback script was written for).</summary>
     public int? Width, Height;
     public bool Help;
+    /// <summary>Random play over every screen with memory reports (tools/soak.sh).</summary>
+    public bool Soak;
 
     public const int MinSide = 120, MaxSide = 16384;
 
@@ -42,6 +44,9 @@ public sealed partial class LaunchOptions
           --record FILE      write everything the player does to FILE as a playback script
                              (replayed with --script FILE and the same --seed: the same frames)
           --lang CODE        play in that language this run (en, ru, zh, ja, de, pt)
+          --soak             play at random over every screen (seeded by --seed), taking the game's
+                             quit as a way back to the start screen, and log memory and objects
+                             every 30 s of game time (tools/soak.sh runs it)
           --help             show this text
 
         Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
@@ -75,6 +80,7 @@ public sealed partial class LaunchOptions
             {
                 case "--help": case "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--soak": o.Soak = true; break;
                 case "--scene": o.Scene = Int(a, out err, 0); if (err != null) return (null, err); break;
                 case "--seed": o.Seed = Int(a, out err); if (err != null) return (null, err); break;
                 case "--frames": o.Frames = Int(a, out err, 1); if (err != null) return (null, err); break;

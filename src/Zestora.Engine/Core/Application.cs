@@ -10,6 +10,7 @@ public static class Application
         var world = World.Current;
         if (world == null) return;
         Log.Info("application quit requested");
+        if (world.QuitHandler is { } handler) { handler(); return; }
         world.Platform.RequestClose();
     }
 }

@@ -37,6 +37,8 @@ public sealed partial class World : IDisposable
     }
 
     public bool Paused { get; private set; }
+    /// <summary>Takes the game's own request to quit in place of closing the window (a soak plays on).</summary>
+    public Action? QuitHandler { get; set; }
     /// <summary>Replaces the platform's input (a playback script wrapping it).</summary>
     public IInputDevice? InputOverride { get; set; }
 
@@ -118,6 +120,12 @@ public sealed partial class World : IDisposable
 
         RunPendingDestroys();
         RunSystems(SystemPhase.EndOfFrame);
+        // Render textures given back and not taken again for a few frames leave the device.
+        RenderTexture.TrimPool(Clock.frameCount);
+        DeviceLeftovers.Free();
+        // Pictures loaded ahead and not drawn for a while keep no pixels until they are.
+        Resources.ReleaseUndrawnPixels(Clock.frameCount);
+        Texture2D.DeviceBudget.Enforce(Clock.frameCount);
         Clock.EndFrame();
     }
 
@@ -217,6 +225,21 @@ public sealed partial class World : IDisposable
         var list = new List<Behaviour>();
         foreach (var root in Scenes.AllRoots()) root.CollectInChildren(list, includeInactive: false);
         return list.Where(b => b.isActiveAndEnabled);
+    }
+
+    /// <summary>Every object in the loaded scenes and the persistent one, active or not, and how many of them
+    /// are user-interface objects.</summary>
+    public (int objects, int ui) CountObjects()
+    {
+        int objects = 0, ui = 0;
+        void Walk(Transform t)
+        {
+            objects++;
+            if (t is RectTransform) ui++;
+            foreach (var child in t.children) Walk(child);
+        }
+        foreach (var root in Scenes.AllRoots()) Walk(root.transform);
+        return (objects, ui);
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class

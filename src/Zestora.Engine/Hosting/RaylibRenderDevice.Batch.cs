@@ -102,7 +102,8 @@ public sealed partial class RaylibRenderDevice
     uint TextureId(Texture? t)
     {
         if (t == null || t.IsDestroyed) return Rlgl.GetTextureIdDefault();
-        // Also after a repaint: a texture painted since its upload (Apply) is sent again.
+        // Every draw goes through it, a material's textures too: a texture painted since its upload (Apply) is
+        // sent again, and the device budget learns the texture is in use.
         t.EnsureUploaded(this);
         return t.Gpu is { Id: > 0 } g ? (uint)g.Id : Rlgl.GetTextureIdDefault();
     }

@@ -79,6 +79,10 @@ public sealed partial class RaylibRenderDevice : IRenderDevice, IDisposable
 
     // Textures --------------------------------------------------------------------------------------------
 
+    /// <summary>Textures made and not destroyed, and their pixels' bytes (render targets not counted).</summary>
+    public int LiveTextures { get; private set; }
+    public long LiveTextureBytes { get; private set; }
+
     public unsafe GpuTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureFilter filter, TextureWrap wrap)
     {
         width = Math.Max(1, width); height = Math.Max(1, height);
@@ -86,6 +90,7 @@ public sealed partial class RaylibRenderDevice : IRenderDevice, IDisposable
         uint id;
         fixed (byte* p = data) id = Rlgl.LoadTexture(p, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) Log.Error($"texture {width}×{height} could not be created; drawing it white");
+        else { LiveTextures++; LiveTextureBytes += (long)width * height * 4; }
         var t = new GpuTexture { Id = (int)(id == 0 ? Rlgl.GetTextureIdDefault() : id), Width = width, Height = height };
         if (id != 0) SetTextureSampling(t, filter, wrap);
         return t;
@@ -119,6 +124,7 @@ public sealed partial class RaylibRenderDevice : IRenderDevice, IDisposable
         FlushIfUsing((uint)texture.Id);
         Rlgl.UnloadTexture((uint)texture.Id);
         texture.Id = 0;
+        LiveTextures--; LiveTextureBytes -= (long)texture.Width * texture.Height * 4;
     }
 
     static bool OwnsTexture(GpuTexture? t) => t != null && t.Id > 0 && (uint)t.Id != Rlgl.GetTextureIdDefault();

@@ -24,15 +24,27 @@ public sealed class RenderTexture : Texture
         if (target.Color != null) dev.SetTextureSampling(target.Color, filterMode, wrapMode);
     }
     internal override void OnDestroyedInternal() { if (target != null) device?.DestroyRenderTarget(target); target = null; }
+    // Collected without Destroy: its device target is freed on the main thread.
+    ~RenderTexture() { if (target != null && device != null && !destroyed) DeviceLeftovers.Target(device, target); }
+
+    /// <summary>Temporary sizes are rounded up to a multiple of this, so a size that changes a little every
+    /// frame (the water's extra render as the glass tilts) keeps taking the same texture.</summary>
+    public const int SizeBucket = 32;
+    /// <summary>Frames a released temporary texture waits in the pool for a taker before it is freed.</summary>
+    public const int PoolFrames = 30;
 
     static readonly Dictionary<(int, int, int), Stack<RenderTexture>> pool = new();
     static int liveTemporary;
+    int releasedOnFrame;
     /// <summary>Temporary textures handed out and not yet released.</summary>
     public static int LiveTemporaryCount => liveTemporary;
     public static int PooledCount { get { lock (pool) return pool.Values.Sum(s => s.Count); } }
 
+    /// <summary>A temporary texture at least <paramref name="width"/> × <paramref name="height"/> (the size rounded
+    /// up to <see cref="SizeBucket"/>); give it back with <see cref="ReleaseTemporary"/>.</summary>
     public static RenderTexture GetTemporary(int width, int height, int depth = 0)
     {
+        width = Bucket(width); height = Bucket(height);
         lock (pool)
         {
             liveTemporary++;
@@ -40,22 +52,58 @@ public sealed class RenderTexture : Texture
         }
         return new RenderTexture(width, height, depth) { IsTemporary = true, name = $"TempBuffer {width}x{height}" };
     }
+
+    static int Bucket(int side) => (Math.Max(1, side) + SizeBucket - 1) / SizeBucket * SizeBucket;
+
     public static void ReleaseTemporary(RenderTexture? rt)
     {
         if (rt == null || !rt.IsTemporary || rt.IsDestroyed) return;
         lock (pool)
         {
-            liveTemporary--;
             if (!pool.TryGetValue((rt.w, rt.h, rt.depth), out var st)) pool[(rt.w, rt.h, rt.depth)] = st = new Stack<RenderTexture>();
-            if (!st.Contains(rt)) st.Push(rt);
+            if (st.Contains(rt)) return;
+            liveTemporary--;
+            rt.releasedOnFrame = World.Current?.Clock.frameCount ?? 0;
+            st.Push(rt);
         }
     }
+
+    /// <summary>Frees the pooled textures nobody took for <see cref="PoolFrames"/> frames (the render system
+    /// calls it every frame; it allocates nothing unless it frees something).</summary>
+    public static void TrimPool(int frame)
+    {
+        lock (pool)
+        {
+            bool any = false;
+            foreach (var st in pool.Values)
+                foreach (var rt in st)
+                    if (frame - rt.releasedOnFrame > PoolFrames) { any = true; break; }
+            if (!any) return;
+            var emptied = new List<(int, int, int)>();
+            var keep = new List<RenderTexture>();
+            foreach (var (key, st) in pool)
+            {
+                keep.Clear();
+                foreach (var rt in st)
+                {
+                    if (frame - rt.releasedOnFrame > PoolFrames) rt.OnDestroyedInternalPublic();
+                    else keep.Add(rt);
+                }
+                st.Clear();
+                // The stack enumerates from its top: push back bottom first.
+                for (int i = keep.Count - 1; i >= 0; i--) st.Push(keep[i]);
+                if (st.Count == 0) emptied.Add(key);
+            }
+            foreach (var key in emptied) pool.Remove(key);
+        }
+    }
+
     /// <summary>Drops every pooled texture (scene changes, tests).</summary>
     public static void ClearPool()
     {
         lock (pool)
         {
-            foreach (var st in pool.Values) foreach (var rt in st) rt.OnDestroyedInternal();
+            foreach (var st in pool.Values) foreach (var rt in st) rt.OnDestroyedInternalPublic();
             pool.Clear();
             liveTemporary = 0;
         }

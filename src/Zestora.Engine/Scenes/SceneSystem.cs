@@ -149,7 +149,14 @@ public sealed class SceneSystem
         var s = op.scene!;
         if (op.mode == LoadSceneMode.Single)
             foreach (var other in loaded.ToArray())
-                if (other != s) UnloadScene(other);
+                if (other != s)
+                {
+                    UnloadScene(other);
+                    // A preload this load drops builds afresh if its holder still shows it, rather than
+                    // showing the destroyed remains.
+                    foreach (var held in pending)
+                        if (held.scene == other) { held.scene = null; held.framesToBuild = 1; held.progress = 0f; }
+                }
         s.IsActivated = true;
         var old = ActiveScene;
         if (op.mode == LoadSceneMode.Single || ActiveScene == null) { ActiveScene = s; }

@@ -6,6 +6,7 @@ public static class Resources
 {
     static string? root;
     static readonly Dictionary<string, Texture2D?> textures = new();
+    static readonly Dictionary<Texture2D, int> loadedOnFrame = new();
     // By path and pixels per unit: two callers may want the same picture at different sizes.
     static readonly Dictionary<(string path, float pixelsPerUnit), Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
@@ -21,7 +22,7 @@ public static class Resources
     public static string ContentRoot
     {
         get => root ??= FindContentRoot();
-        set { lock (gate) { root = value; textures.Clear(); sprites.Clear(); reported.Clear(); decoding.Clear(); } Shader.ClearCache(); }
+        set { lock (gate) { root = value; textures.Clear(); loadedOnFrame.Clear(); sprites.Clear(); reported.Clear(); decoding.Clear(); } Shader.ClearCache(); }
     }
 
     static string FindContentRoot()
@@ -92,9 +93,18 @@ public static class Resources
             lock (gate) decoding.Remove(path, out early);
             var img = early?.Result ?? ImageCodec.Decode(File.ReadAllBytes(f));
             if (img == null) Log.Warning($"picture \"{path}\" does not decode ({f})");
-            else tex = new Texture2D(img.Value.Width, img.Value.Height, img.Value.BottomUpRgba) { name = Path.GetFileNameWithoutExtension(f) };
+            else
+            {
+                tex = new Texture2D(img.Value.Width, img.Value.Height, img.Value.BottomUpRgba) { name = Path.GetFileNameWithoutExtension(f) };
+                // Drawn pictures live on the device; the file gives the pixels again to whatever reads them.
+                tex.ReleasePixelsOnUpload(() => DecodeFile(f)?.BottomUpRgba);
+            }
         }
-        lock (gate) textures[path] = tex;
+        lock (gate)
+        {
+            textures[path] = tex;
+            if (tex != null) loadedOnFrame[tex] = World.Current?.Clock.frameCount ?? 0;
+        }
         return tex;
     }
 
@@ -118,6 +128,28 @@ public static class Resources
     {
         try { return ImageCodec.Decode(File.ReadAllBytes(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Frames a picture may wait to be drawn before its pixels leave memory until it is.</summary>
+    public const int UndrawnPixelFrames = 120;
+
+    /// <summary>Lets pictures loaded ahead and still not drawn <see cref="UndrawnPixelFrames"/> frames later drop
+    /// their pixels (the world calls it at the end of every frame; it looks once a second).</summary>
+    internal static void ReleaseUndrawnPixels(int frame)
+    {
+        if (frame % 60 != 0) return;
+        lock (gate)
+        {
+            if (loadedOnFrame.Count == 0) return;
+            List<Texture2D>? done = null;
+            foreach (var (tex, loaded) in loadedOnFrame)
+            {
+                if (frame - loaded < UndrawnPixelFrames) continue;
+                tex.ReleaseUndrawnPixels();
+                (done ??= new()).Add(tex);
+            }
+            if (done != null) foreach (var t in done) loadedOnFrame.Remove(t);
+        }
     }
 
     /// <summary>A sprite over a whole picture, pivot at its centre, 100 pixels per unit.</summary>
@@ -152,10 +184,10 @@ public static class Resources
     {
         lock (gate)
         {
-            if (textures.Remove(path, out var t) && t != null) t.OnDestroyedInternalPublic();
+            if (textures.Remove(path, out var t) && t != null) { t.OnDestroyedInternalPublic(); loadedOnFrame.Remove(t); }
             foreach (var key in sprites.Keys.Where(k => k.path == path).ToList()) sprites.Remove(key);
             decoding.Remove(path);
         }
     }
-    public static void UnloadAll() { lock (gate) { foreach (var t in textures.Values) if (t != null) t.OnDestroyedInternalPublic(); textures.Clear(); sprites.Clear(); decoding.Clear(); } }
+    public static void UnloadAll() { lock (gate) { foreach (var t in textures.Values) if (t != null) t.OnDestroyedInternalPublic(); textures.Clear(); loadedOnFrame.Clear(); sprites.Clear(); decoding.Clear(); } }
 }

@@ -73,13 +73,34 @@ public sealed class GlassRect : SizeByCanvas
             if (child.gameObject.GetComponent<SizeByCanvas>() is SizeByCanvas part) part.FitByRatio();
         var ads = AdsController.Instance;
         FitFloorByBanner(ads != null ? ads.AdBannerHeight : 0f);
-        if (ads != null && !subscribedToBannerHeight)
-        {
-            ads.OnSetAdBannerHeight += FitFloorByBanner;
-            subscribedTo = ads;
-            subscribedToBannerHeight = true;
-        }
+        // Only a live area listens: a screen built ahead and dropped unshown never runs OnDestroy, and the
+        // run-long ads controller would keep it, and its whole screen, for ever.
+        if (isActiveAndEnabled) ListenToBanner();
     }
+
+    void ListenToBanner()
+    {
+        var ads = AdsController.Instance;
+        if (ads == null || subscribedToBannerHeight) return;
+        ads.OnSetAdBannerHeight += FitFloorByBanner;
+        subscribedTo = ads;
+        subscribedToBannerHeight = true;
+    }
+
+    void StopListening()
+    {
+        if (subscribedToBannerHeight && subscribedTo != null) subscribedTo.OnSetAdBannerHeight -= FitFloorByBanner;
+        subscribedToBannerHeight = false;
+        subscribedTo = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (AdsController.Instance is { } ads && !subscribedToBannerHeight) FitFloorByBanner(ads.AdBannerHeight);
+        ListenToBanner();
+    }
+
+    protected override void OnDisable() => StopListening();
 
     /// <summary>Raises the floor above a banner of this many screen pixels (0: its authored place) and sizes
     /// the bottom strip to match.</summary>
@@ -102,10 +123,5 @@ public sealed class GlassRect : SizeByCanvas
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (subscribedToBannerHeight && subscribedTo != null) subscribedTo.OnSetAdBannerHeight -= FitFloorByBanner;
-        subscribedToBannerHeight = false;
-        subscribedTo = null;
-    }
+    protected override void OnDestroy() => StopListening();
 }

@@ -9,6 +9,29 @@ public class SceneTests : IDisposable
     class Marker : Behaviour { public bool awoke; protected internal override void Awake() => awoke = true; }
 
     [Fact]
+    public void A_preload_dropped_by_another_load_is_built_again_when_it_is_shown()
+    {
+        int builds = 0;
+        SceneManager.Register(1, "one", s => new GameObject("start"));
+        SceneManager.Register(2, "two", s => { builds++; new GameObject("play").AddComponent<Marker>(); });
+        host.World.Scenes.LoadSceneNow(1);
+        var preload = SceneManager.LoadSceneAsync(2)!;
+        preload.allowSceneActivation = false;
+        host.RunFrames(3);
+        Assert.Equal(1, builds);
+
+        host.World.Scenes.LoadSceneNow(1);   // the start screen again, its preload still held by someone
+        preload.allowSceneActivation = true;
+        host.RunFrames(3);
+        Assert.True(preload.isDone);
+        Assert.Equal(2, builds);
+        var play = GameObject.Find("play");
+        Assert.NotNull(play);
+        Assert.True(play!.GetComponent<Marker>()!.awoke);
+        Assert.Equal("two", SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
     public void Preloading_holds_at_point_nine_until_activation_is_allowed()
     {
         Marker? m = null;

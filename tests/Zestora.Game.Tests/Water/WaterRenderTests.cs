@@ -30,7 +30,8 @@ public class WaterRenderTests : IDisposable
         fx.Host.RunFrame();
         var tex = w.RefractionRenderTexture;
         Assert.NotNull(tex);
-        Assert.Equal((width, height, 16), (tex!.width, tex.height, tex.depth));
+        // The pool hands out the size rounded up to its bucket, so a size that wanders keeps one texture.
+        Assert.Equal((Bucket(width), Bucket(height), 16), (tex!.width, tex.height, tex.depth));
         Assert.Same(tex, w.Renderer.PropertyBlock!.GetTexture(OndraWater.RefractionTextureName));
         Assert.Null(w.ReflectionRenderTexture);
     }
@@ -56,7 +57,7 @@ public class WaterRenderTests : IDisposable
         AssertClose(expectedMvp, block.GetMatrix(OndraWater.WaterMvpName));
         Assert.Equal(1f, block.GetFloat(OndraWater.ReflectionLowerLimitName), 4);
         Assert.Same(w.ReflectionRenderTexture, block.GetTexture(OndraWater.ReflectionTextureName));
-        Assert.Equal((614, 307), (w.ReflectionRenderTexture!.width, w.ReflectionRenderTexture.height));
+        Assert.Equal((Bucket(614), Bucket(307)), (w.ReflectionRenderTexture!.width, w.ReflectionRenderTexture.height));
         // 2·0.5 + 1.6 − (−0.3 + 1.3): the camera looks at the mirror image above the surface.
         var cam = w.RenderCamera!;
         Assert.True(Vector3.Distance(new Vector3(0, 1.6f, 3.5f), cam.transform.position) < 1e-5f, cam.transform.position.ToString());
@@ -122,9 +123,11 @@ public class WaterRenderTests : IDisposable
         Assert.Equal(1, RenderTexture.LiveTemporaryCount);
         w.transform.position = new Vector3(2.8125f, 0, 0); // a new size takes a new texture and pools the old one
         fx.Host.RunFrame();
-        Assert.Equal(307, w.RefractionRenderTexture!.width);
+        Assert.Equal(Bucket(307), w.RefractionRenderTexture!.width);
         Assert.Equal((1, 1), (RenderTexture.LiveTemporaryCount, RenderTexture.PooledCount));
     }
+
+    static int Bucket(int side) => (side + RenderTexture.SizeBucket - 1) / RenderTexture.SizeBucket * RenderTexture.SizeBucket;
 
     static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
     {

@@ -66,6 +66,18 @@ public sealed class Font : Object
         Log.Warning(message);
     }
 
+    /// <summary>The atlases of every face loaded by path: how many, and their pixels' bytes (RGBA8, as the device
+    /// holds them), for the soak's reports.</summary>
+    public static (int count, long bytes) AtlasTotals()
+    {
+        int count = 0; long bytes = 0;
+        lock (byPath)
+            foreach (var f in byPath.Values)
+                if (f != null)
+                    foreach (var a in f.atlases.Values) { count++; bytes += (long)a.Width * a.Height * 4; }
+        return (count, bytes);
+    }
+
     /// <summary>The atlas for a pixel size (1 to 512), made on first use and kept.</summary>
     public FontAtlas GetAtlas(int pixelSize)
     {

@@ -52,6 +52,8 @@ public sealed class FontAtlas
     /// <summary>Bumped whenever glyphs are added (their texture coordinates may all have moved).</summary>
     public int version { get; private set; }
     public int glyphCount => entries.Count;
+    internal int Width => atlasW;
+    internal int Height => atlasH;
 
     /// <summary>The atlas texture, rebuilt after new glyphs arrived.</summary>
     public Texture2D texture
@@ -196,7 +198,15 @@ public sealed class FontAtlas
             Array.Copy(g.Coverage, row * g.Width, coverage, (y + row) * atlasW + x, g.Width);
     }
 
+    // The texture keeps no copy of its pixels once the device has them: the coverage makes them again.
     void Upload()
+    {
+        tex!.SetRawPixels(Rgba(), atlasW, atlasH);
+        tex.ReleasePixelsOnUpload(() => tex.width == atlasW && tex.height == atlasH ? Rgba() : null);
+        texDirty = false;
+    }
+
+    byte[] Rgba()
     {
         var rgba = new byte[atlasW * atlasH * 4];
         for (int y = 0; y < atlasH; y++)
@@ -210,7 +220,6 @@ public sealed class FontAtlas
                 rgba[d + 3] = coverage[src + x];
             }
         }
-        tex!.SetRawPixels(rgba, atlasW, atlasH);
-        texDirty = false;
+        return rgba;
     }
 }

@@ -28,7 +28,9 @@ public static class SocialPagePopup
         var view = PopupBuilder.Message<PopupView>(canvas, "SocialPage", layout);
         view.Show(before: null, after: null);
         if (view.msgText != null) { view.msgText.text = Describe(content); view.msgText.fontSize = 44; }
-        view.OnAfterHide = () => Object.Destroy(canvas.gameObject);
+        // On the animation, not the view: the close button's Hide() replaces the view's after-hide action.
+        if (view.animation != null) view.animation.OnAfterHide += () => Object.Destroy(canvas.gameObject);
+        else view.OnAfterHide = () => Object.Destroy(canvas.gameObject);
     }
 
     /// <summary>The page's text.</summary>

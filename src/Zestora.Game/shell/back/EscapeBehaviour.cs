@@ -55,7 +55,17 @@ public abstract class EscapeBehaviour : Behaviour
     public static void Escape_Connect(EscapeBehaviour? target)
     {
         if (target is null || target.escapeReaction == EscapeReaction.None) return;
-        Stack.Push(target);
+        var s = Stack;
+        // Entries of screens that ended without a back press would keep those screens alive: drop them.
+        foreach (var e in s)
+            if (!Object.IsAlive(e))
+            {
+                var live = s.Where(Object.IsAlive).Reverse().ToArray();
+                s.Clear();
+                foreach (var l in live) s.Push(l);
+                break;
+            }
+        s.Push(target);
     }
 
     /// <summary>Pops the target when it is on top; an entry further down stays where it is.</summary>
