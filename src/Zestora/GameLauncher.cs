@@ -58,8 +58,10 @@ public static class GameLauncher
         });
         Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
         Zestora.Services.InternetConnectionMonitor.WarmUp();
-        int width = o.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? RaylibPlatform.DefaultHeight;
+        var gameWindow = GameWindow.For(o);
+        int width = o.Width ?? gameWindow?.Size?.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? gameWindow?.Size?.Height ?? RaylibPlatform.DefaultHeight;
         IPlatform platform = o.Headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height);
+        if (platform is RaylibPlatform opened) { GameWindow.SetIcon(opened); gameWindow?.Restore(opened); }
         // The loop below reads F11 from the game's input (a real key or a script's): the window must not
         // toggle again on the same press.
         if (platform is RaylibPlatform window) window.FullscreenKey = false;
@@ -67,6 +69,8 @@ public static class GameLauncher
         playerState.GetAwaiter().GetResult();
         times.Mark("player state");
         using var host = new Host(platform, o.Seed);
+        // A script's frames must not depend on which window has the focus.
+        host.FocusPause.Enabled = script == null;
         host.World.AddSystem(new PreferenceSystem());
         host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
@@ -125,6 +129,7 @@ public static class GameLauncher
             host.RunFrame();
             times.ReportFirstFrame();
         }
+        if (platform is RaylibPlatform closing) gameWindow?.Remember(closing);
         Log.Info($"Zestora stopped after {host.FramesRun} frames");
         return 0;
     }

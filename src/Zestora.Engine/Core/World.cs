@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneSystem(this);
     }
 
+    /// <summary>The application is paused (<see cref="Pause"/>): frames draw but nothing runs and no time passes.</summary>
     public bool Paused { get; private set; }
     /// <summary>Replaces the platform's input (a playback script wrapping it).</summary>
     public IInputDevice? InputOverride { get; set; }
@@ -80,6 +81,7 @@ public sealed partial class World : IDisposable
     public void Frame(float rawDelta)
     {
         Current = this;
+        if (Paused) { PausedFrame(rawDelta); return; }
         Clock.BeginFrame(rawDelta);
         var input = InputOverride ?? Platform.Input;
         input.Poll();
@@ -117,6 +119,18 @@ public sealed partial class World : IDisposable
         RunSystems(SystemPhase.Render);
 
         RunPendingDestroys();
+        RunSystems(SystemPhase.EndOfFrame);
+        Clock.EndFrame();
+    }
+
+    // A paused game (the window lost focus) stands still: nothing runs, no time passes, and the last picture
+    // is drawn again so the window is not left blank. Input is read and dropped, so a key pressed meanwhile
+    // does not act on the resumed game.
+    void PausedFrame(float rawDelta)
+    {
+        Clock.BeginPausedFrame(rawDelta);
+        (InputOverride ?? Platform.Input).Poll();
+        RunSystems(SystemPhase.Render);
         RunSystems(SystemPhase.EndOfFrame);
         Clock.EndFrame();
     }
