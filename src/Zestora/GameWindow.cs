@@ -7,7 +7,7 @@ namespace Zestora.App;
 /// writes it (its window is the script's), and <c>--size</c> chooses the size over the remembered one.</summary>
 public sealed class GameWindow
 {
-    public const string IconResource = "Icon/zestora";
+    public const string IconResource = "Art/Icon/zestora";
 
     readonly DataFolder folder;
     readonly WindowState? saved;
