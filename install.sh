@@ -10,7 +10,7 @@ cd "$(dirname "$0")"
 mode="${1:-install}"
 case "$mode" in install|--publish-only|--uninstall) ;; *) echo "usage: ./install.sh [--publish-only|--uninstall]" >&2; exit 2 ;; esac
 
-dist="dist/zestora-linux-x64"
+dist="${ZESTORA_DIST:-dist/zestora-linux-x64}"
 data_home="${XDG_DATA_HOME:-$HOME/.local/share}"
 app="$HOME/.local/lib/zestora"
 bin="$HOME/.local/bin/zestora"

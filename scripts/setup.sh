@@ -6,7 +6,7 @@ mode="${1:-run}"
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2
           fonts-dejavu-core fonts-noto-cjk fontconfig)
-if [ "$mode" = "test" ]; then packages+=(xvfb xauth xdotool); fi
+if [ "$mode" = "test" ]; then packages+=(xvfb xauth xdotool desktop-file-utils); fi
 
 missing=()
 for p in "${packages[@]}"; do
