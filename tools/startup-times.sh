@@ -3,7 +3,7 @@
 #   - the first drawn frame: hyperfine over `--frames 1` (the game exits right after drawing that frame, so the
 #     figure is start, first frame and exit);
 #   - the title's first frame: the game's own log line, median of the runs.
-# Cold runs drop the OS file cache before each run (root only; otherwise they are left out).
+# Cold runs drop the OS file cache before each run (root only; otherwise, or with COLD=0, they are left out).
 # Usage: tools/startup-times.sh [BUILD_DIR] [RUNS]   (BUILD_DIR: src/Zestora/bin/Release/net10.0, or a published folder)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -32,7 +32,8 @@ fi
 "${game[@]}" --data-dir "$work/returning" --frames 150 >/dev/null 2>&1
 
 modes=(warm)
-if [ "$(id -u)" -eq 0 ] && [ -w /proc/sys/vm/drop_caches ]; then modes+=(cold); else echo "(not root: cold runs left out)"; fi
+if [ "${COLD:-1}" = 0 ]; then echo "(COLD=0: cold runs left out)"
+elif [ "$(id -u)" -eq 0 ] && [ -w /proc/sys/vm/drop_caches ]; then modes+=(cold); else echo "(not root: cold runs left out)"; fi
 
 prepare() { # mode player
   local p="rm -rf $work/d"
