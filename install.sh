@@ -34,6 +34,9 @@ fi
 # runtime comes along (docs/performance.md compares it with native ahead-of-time compilation).
 echo "install: publishing $dist"
 rm -rf "$dist"
+# Ahead-of-time code left over from a publish with other settings (a composite image) would fail at start:
+# it is compiled afresh each time.
+rm -rf src/Zestora/obj/Release/net10.0/linux-x64/R2R
 dotnet publish src/Zestora -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true \
   -o "$dist" -v quiet -nologo >/dev/null
 # The game finds its content beside itself.

@@ -19,7 +19,7 @@ public class DesktopWindowTests
     static GameProcess Run(IDictionary<string, string>? env, params string[] args)
     {
         var run = GameProcess.Run(args, env: env);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout}");
         return run;
     }
 
