@@ -10,7 +10,6 @@ public sealed class FocusPause
 
     /// <summary>Off for a playback script, whose frames must not depend on who has the focus.</summary>
     public bool Enabled { get; set; } = true;
-    public bool IsPaused => pausedHere;
 
     /// <summary>Called before each frame with the window's focus.</summary>
     public void Follow(World world, bool hasFocus)

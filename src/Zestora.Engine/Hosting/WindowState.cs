@@ -53,7 +53,7 @@ public sealed class WindowState
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The state in a file's text, or null when it is not one (a size outside what a window can be included).</summary>
+    /// <summary>The state in a file's text, or null when it is not one (a size no window can have included).</summary>
     public static WindowState? Parse(string text)
     {
         try
