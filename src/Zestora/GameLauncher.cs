@@ -71,6 +71,8 @@ public static class GameLauncher
         using var host = new Host(platform, o.Seed);
         // A script's frames must not depend on which window has the focus.
         host.FocusPause.Enabled = script == null;
+        // In the background the still picture is drawn a few times a second, not at the full rate.
+        if (platform is RaylibPlatform focusWindow) { int fps = focusWindow.TargetFps; host.FocusPause.Changed += paused => focusWindow.TargetFps = paused ? 10 : fps; }
         host.World.AddSystem(new PreferenceSystem());
         host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");

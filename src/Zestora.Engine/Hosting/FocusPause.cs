@@ -10,6 +10,8 @@ public sealed class FocusPause
 
     /// <summary>Off for a playback script, whose frames must not depend on who has the focus.</summary>
     public bool Enabled { get; set; } = true;
+    /// <summary>Told true when the game pauses and false when it resumes.</summary>
+    public event Action<bool>? Changed;
 
     /// <summary>Called before each frame with the window's focus.</summary>
     public void Follow(World world, bool hasFocus)
@@ -22,6 +24,7 @@ public sealed class FocusPause
             pausedHere = true;
             AudioListener.pause = true;
             world.Pause(true);
+            Changed?.Invoke(true);
         }
         else if (hasFocus && pausedHere)
         {
@@ -29,6 +32,7 @@ public sealed class FocusPause
             pausedHere = false;
             AudioListener.pause = false;
             world.Pause(false);
+            Changed?.Invoke(false);
         }
     }
 }

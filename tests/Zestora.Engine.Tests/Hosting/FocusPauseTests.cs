@@ -34,6 +34,8 @@ public class FocusPauseTests : IDisposable
         IEnumerator<object?> Count() { while (true) { routineSteps++; yield return null; } }
         w.StartRoutine(Count());
         Tween.To(() => w.tweened, v => w.tweened = v, 100f, 10f).SetEase(Ease.Linear);
+        var told = new List<bool>();
+        host.FocusPause.Changed += told.Add;
         host.RunFrames(2);
         music.Play();
         host.RunFrames(10);
@@ -54,6 +56,7 @@ public class FocusPauseTests : IDisposable
         Assert.True(music.isPlaying);
         Assert.True(Time.time > held.time && w.updates > held.updates && routineSteps > held.routineSteps && w.tweened > held.tweened);
         Assert.False(host.World.Paused);
+        Assert.Equal(new[] { true, false }, told);
     }
 
     [Fact]
