@@ -42,6 +42,8 @@ public sealed class GameWindow
     public void Remember(RaylibPlatform window)
     {
         var state = new WindowState(window.WindowedBounds, window.IsFullscreen);
+        // A window closed while minimised has no size to come back at: the last one stays.
+        if (state.Bounds.Width < WindowState.MinSide || state.Bounds.Height < WindowState.MinSide) return;
         if (state.Save(folder)) Log.Info($"window: remembered {state.Bounds}{(state.Fullscreen ? ", full screen" : "")}");
     }
 
