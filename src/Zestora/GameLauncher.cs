@@ -3,7 +3,7 @@ using Zestora.Engine;
 namespace Zestora.App;
 
 /// <summary>Chooses the backend, wires logging, player state and playback, and runs the frame loop.</summary>
-public static class GameLauncher
+public static partial class GameLauncher
 {
     public const int DefaultShotFrames = 120;
 
@@ -69,12 +69,13 @@ public static class GameLauncher
         playerState.GetAwaiter().GetResult();
         times.Mark("player state");
         using var host = new Host(platform, o.Seed);
-        // A script's frames must not depend on which window has the focus.
-        host.FocusPause.Enabled = script == null;
+        // A script's frames, and a recording's, must not depend on which window has the focus.
+        host.FocusPause.Enabled = script == null && o.RecordFile == null;
         // In the background the still picture is drawn a few times a second, not at the full rate.
         if (platform is RaylibPlatform focusWindow) { int fps = focusWindow.TargetFps; host.FocusPause.Changed += paused => focusWindow.TargetFps = paused ? 10 : fps; }
         host.World.AddSystem(new PreferenceSystem());
         host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
+        host.World.AddSystem(new Zestora.Shell.PadMenu());
         Log.Info($"Zestora started ({(o.Headless ? "headless" : "window")}, seed {host.World.Seed})");
 
         // Two screenshots of one frame are both written.
@@ -93,6 +94,8 @@ public static class GameLauncher
             // commands land on the same frames however fast the machine draws them.
             if (platform is RaylibPlatform scriptedWindow) scriptedWindow.FixedFrameDelta = 1f / 60f;
         }
+        using var recorder = o.RecordFile != null ? StartRecording(o, host, platform, width, height) : null;
+        if (o.RecordFile != null && recorder == null) return 2;
         // The last frame: the Nth with --frames, the one a script quits on, or, with only --screenshot,
         // the frame two seconds in (long enough for the scene to settle).
         int? lastFrame = o.Frames ?? (script == null && o.ScreenshotFile != null ? DefaultShotFrames : null);
@@ -112,6 +115,7 @@ public static class GameLauncher
         if (o.Headless && script == null && lastFrame == null)
             Log.Info("headless with neither --frames nor --script: running until stopped (Ctrl+C)");
 
+        Zestora.Shell.GameLanguage.RunOverride = o.Language;
         Zestora.GameStartup.Install();
         Zestora.Shell.StartPanelRequest.Name = o.Panel;
         Zestora.Scenes.GameScenes.RegisterAll(host.World.Scenes);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zestora.App;
 
 /// <summary>The executable's command line.</summary>
-public sealed class LaunchOptions
+public sealed partial class LaunchOptions
 {
     public int? Scene;
     /// <summary>The start screen's panel to open instead of its title.</summary>
@@ -24,7 +24,7 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: zestora [options]
 
-          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen)
+          --scene N          start in scene N (0 boot, 1 start screen, 2 play screen, 3 creator)
           --panel NAME       open the start screen on that panel instead of its title
                              (minigames: the mini-game slots)
           --data-dir DIR     keep the player's state in DIR instead of the user's data folder
@@ -39,10 +39,14 @@ public sealed class LaunchOptions
           --frames N         stop after N frames
           --size WxH         open the window at W × H pixels (default 540x960; headless too);
                              a script's coordinates are pixels of a window of this size
+          --record FILE      write everything the player does to FILE as a playback script
+                             (replayed with --script FILE and the same --seed: the same frames)
+          --lang CODE        play in that language this run (en, ru, zh, ja, de, pt)
           --help             show this text
 
         Controls: left mouse = touch; Left/Right or A/D (or right mouse drag) tilt the glass;
-        Space or S shakes; Escape is the back key; F11 toggles full screen.
+        Space or S shakes; Escape is the back key; F11 toggles full screen. A gamepad's left stick
+        tilts, its south button shakes, its east button is back, the d-pad works the buttons.
         """;
 
     /// <summary>Parses the arguments; an error text for the first bad one.</summary>
@@ -87,7 +91,9 @@ public sealed class LaunchOptions
                     o.Width = w; o.Height = h;
                     break;
                 case "--screenshot": o.ScreenshotFile = Value() ?? ""; if (o.ScreenshotFile == "") return (null, "--screenshot needs a file"); break;
-                default: return (null, $"unknown option \"{a}\"");
+                default:
+                    if (ParseMore(o, a, Value, out err)) { if (err != null) return (null, err); break; }
+                    return (null, $"unknown option \"{a}\"");
             }
         }
         return (o, null);

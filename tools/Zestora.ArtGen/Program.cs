@@ -40,6 +40,7 @@ var groups = new (string Name, Action Run)[]
     ("stickers", StickerGen.Run),
     ("tools", ToolGen.Run),
     ("ui", UiGen.Run),
+    ("creator", CreatorGen.Run),
     ("icon", AppIconGen.Run),
 };
 foreach (var (name, run) in groups)

@@ -38,7 +38,7 @@ public sealed class HeadlessPlatform : IPlatform
 }
 
 /// <summary>Input set from code: tests and the script player drive it.</summary>
-public sealed class ManualInputDevice : IInputDevice
+public sealed partial class ManualInputDevice : IInputDevice
 {
     readonly HashSet<Key> down = new();
     // Two sets that trade places each poll, so reading the frame's presses allocates nothing.
@@ -58,6 +58,7 @@ public sealed class ManualInputDevice : IInputDevice
         pressedQueued.Clear();
         shakeThisFrame = shakeQueued; shakeQueued = false;
         WheelDelta = wheelQueued; wheelQueued = 0;
+        PollPad();
     }
     public bool IsMouseDown(MouseButton b) => mouse[(int)b];
     public bool IsKeyDown(Key k) => down.Contains(k);

@@ -51,6 +51,8 @@ public interface IInputDevice
     float? ScriptedTilt { get; }
     /// <summary>A scripted jolt this frame.</summary>
     bool ScriptedShake { get; }
+    /// <summary>The first connected gamepad, or <see cref="PadState.None"/>.</summary>
+    PadState Pad => PadState.None;
 }
 
 public interface IAudioDevice

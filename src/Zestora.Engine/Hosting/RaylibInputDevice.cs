@@ -7,7 +7,7 @@ namespace Zestora.Engine;
 /// <summary>The window's mouse and keyboard. Raylib reads the system's events when a frame is shown; a poll
 /// turns them into this frame's state. Scripts drive the device by wrapping it, so tilt and shake are never
 /// scripted here.</summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed partial class RaylibInputDevice : IInputDevice
 {
     static readonly Key[] allKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly int keyCount = (int)allKeys.Max() + 1;
@@ -39,6 +39,7 @@ public sealed class RaylibInputDevice : IInputDevice
         // A key pressed and released between two frames is gone from the key state but still queued.
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
             if (FromRaylib((RlKey)code) is Key k) pressed[(int)k] = true;
+        PollPad();
     }
 
     public bool IsMouseDown(MouseButton button) => (uint)button < (uint)mouse.Length && mouse[(int)button];

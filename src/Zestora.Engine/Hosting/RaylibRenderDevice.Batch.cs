@@ -102,7 +102,8 @@ public sealed partial class RaylibRenderDevice
     uint TextureId(Texture? t)
     {
         if (t == null || t.IsDestroyed) return Rlgl.GetTextureIdDefault();
-        if (t.Gpu == null || t.Gpu.Id == 0) t.EnsureUploaded(this);
+        // Also after a repaint: a texture painted since its upload (Apply) is sent again.
+        t.EnsureUploaded(this);
         return t.Gpu is { Id: > 0 } g ? (uint)g.Id : Rlgl.GetTextureIdDefault();
     }
 

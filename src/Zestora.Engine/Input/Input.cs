@@ -16,7 +16,7 @@ public struct Touch
 /// <summary>The phone's input as the game reads it, made from the desktop's: the left mouse button is the
 /// one touch, the keyboard and the right mouse button tilt and shake a simulated accelerometer, Escape is
 /// the back key.</summary>
-public static class Input
+public static partial class Input
 {
     /// <summary>Degrees per second the tilt turns while Left/Right (or A/D) is held.</summary>
     public const float KeyTiltRate = 110f;
@@ -62,15 +62,16 @@ public static class Input
     public static bool GetKey(Key k) => device?.IsKeyDown(k) ?? false;
     public static bool GetKeyDown(Key k) => device?.WasKeyPressed(k) ?? false;
     /// <summary>The phone's back key: Escape.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape);
+    public static bool BackPressed => GetKeyDown(Key.Escape) || pad.WasPressed(PadButton.East);
     public static float WheelDelta => device?.WheelDelta ?? 0f;
 
     /// <summary>Forgets all state (a new world, a test).</summary>
     public static void Reset()
     {
         device = null; mouse = prevMouse = Vector2.Zero; touchDown = touchWasDown = false; tilt = 0;
-        rightWasDown = false; rightDragDirections.Clear(); lastDragSign = 0; joltThisFrame = false;
+        rightWasDown = false; rightDragDirections.Clear(); lastDragSign = 0; joltThisFrame = false; joltSign = 1;
         TiltControlsUsed = ShakeControlsUsed = false; acceleration = new Vector3(0, -1, 0);
+        ResetPad();
     }
 
     internal static void Update(IInputDevice dev, float unscaledDt)
@@ -80,6 +81,7 @@ public static class Input
         mouse = dev.MousePosition;
         touchWasDown = touchDown;
         touchDown = dev.IsMouseDown(MouseButton.Left);
+        ReadPad(dev);
         UpdateTilt(dev, unscaledDt);
         acceleration = ReadingFor(tilt);
         if (joltThisFrame)
@@ -102,6 +104,11 @@ public static class Input
             DetectMouseShake(mouse.X - lastRightX);
             lastRightX = mouse.X;
         }
+        else if (PadTilt() is float p)
+        {
+            tilt = p;
+            TiltControlsUsed = true;
+        }
         else
         {
             int dir = (dev.IsKeyDown(Key.Left) || dev.IsKeyDown(Key.A) ? 1 : 0) - (dev.IsKeyDown(Key.Right) || dev.IsKeyDown(Key.D) ? 1 : 0);
@@ -110,7 +117,7 @@ public static class Input
             if (MathF.Abs(tilt) < 0.01f) tilt = 0;
         }
         rightWasDown = right;
-        if (dev.ScriptedShake || dev.WasKeyPressed(Key.Space) || dev.WasKeyPressed(Key.S)) Jolt();
+        if (dev.ScriptedShake || dev.WasKeyPressed(Key.Space) || dev.WasKeyPressed(Key.S) || PadShakes()) Jolt();
     }
 
     // A fast back-and-forth of the mouse with the right button held: three reversals of 25+ pixel strokes.

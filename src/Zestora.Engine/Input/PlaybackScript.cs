@@ -6,10 +6,11 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>quit</c>. Coordinates are pixels of the window the script was written for (540 × 960 unless the
+/// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>quit</c>; <c>pad ...</c> drives a gamepad, and
+/// <c>move</c>, <c>down</c>, <c>up</c>, <c>tap</c>, <c>right-press</c>, <c>right-release</c> are what a recording writes. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
-public sealed class PlaybackScript
+public sealed partial class PlaybackScript
 {
     public const float ReferenceWidth = 540f, ReferenceHeight = 960f;
     /// <summary>Smallest and largest side a <c>resize</c> may ask for.</summary>
@@ -124,7 +125,10 @@ public sealed class PlaybackScript
                 c.Action = name == "screenshot" ? PlaybackAction.Screenshot : PlaybackAction.ClickOn;
                 break;
             default:
-                return $"unknown command \"{parts[1]}\"";
+                // null: no such command; empty: read.
+                if (ParseRecorded(name, line, args, c) is not { } recorded) return $"unknown command \"{parts[1]}\"";
+                if (recorded.Length > 0) return recorded;
+                break;
         }
         cmd = c;
         return null;

@@ -8,7 +8,7 @@ namespace Zestora.Engine;
 /// a drag presses at its start, moves linearly with the button held and releases the frame after it ends.
 /// A tilt set by the script holds until the next tilt and overrides the real tilt controls; the real mouse
 /// takes the pointer back once it moves while the script is not holding it; real keys always pass through.</summary>
-public sealed class ScriptedInputDevice : IInputDevice
+public sealed partial class ScriptedInputDevice : IInputDevice
 {
     // Float sums of 1/60 land a hair either side of a whole time; a command at 0.5 s still fires on frame 30.
     const float TimeSlack = 1e-4f;
@@ -63,7 +63,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     }
 
     /// <summary>Every command has run and nothing the script pressed is still held.</summary>
-    public bool IsFinished => next >= commands.Count && !pointerDown && drag == null && keysDown.Count == 0;
+    public bool IsFinished => next >= commands.Count && !pointerDown && drag == null && keysDown.Count == 0 && !rightDown && padHeld == 0;
 
     public void Poll()
     {
@@ -80,6 +80,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         shake = false;
         wheel = 0f;
         dragStartedThisFrame = false;
+        StepPad(now);
 
         while (next < commands.Count && commands[next].Time <= now + TimeSlack) Run(commands[next++]);
 
@@ -161,6 +162,9 @@ public sealed class ScriptedInputDevice : IInputDevice
             case PlaybackAction.Quit:
                 Guard(() => QuitRequested?.Invoke(), c);
                 break;
+            default:
+                RunRecorded(c);
+                break;
         }
     }
 
@@ -195,7 +199,7 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public Vector2 MousePosition => scriptOwnsPointer || Inner == null ? Scaled(pointer) : Inner.MousePosition;
     public bool IsMouseDown(MouseButton button)
-        => (button == MouseButton.Left && pointerDown) || (Inner?.IsMouseDown(button) ?? false);
+        => (button == MouseButton.Left && pointerDown) || (button == MouseButton.Right && rightDown) || (Inner?.IsMouseDown(button) ?? false);
     public bool IsKeyDown(Key key) => keysDown.Contains(key) || (Inner?.IsKeyDown(key) ?? false);
     public bool WasKeyPressed(Key key) => keysPressed.Contains(key) || (Inner?.WasKeyPressed(key) ?? false);
     public float WheelDelta => wheel + (Inner?.WheelDelta ?? 0f);

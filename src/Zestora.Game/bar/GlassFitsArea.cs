@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zestora.Engine;
+using Zestora.Shell;
 
 namespace Zestora.Bar;
 

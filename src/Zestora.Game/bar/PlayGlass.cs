@@ -1,4 +1,5 @@
 using Zestora.Engine;
+using Zestora.Shell;
 using Zestora.Water;
 
 namespace Zestora.Bar;

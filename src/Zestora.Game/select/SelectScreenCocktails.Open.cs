@@ -55,22 +55,24 @@ public sealed partial class SelectScreenCocktails
     public bool CheckLastCocktailId(out int currId)
     {
         currId = 0;
+        // A cocktail just created wins, also for a player who has never opened the selection before.
+        int created = GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1);
+        if (created >= 0)
+        {
+            if (_currentCategory != CocktailCategoryEnum.Custom)
+            {
+                OnSelectCategory(CocktailCategoryEnum.Custom, true);
+                return false;
+            }
+            // Already on the player's own category: only the stored one is behind.
+            if (!PlayerPrefs.HasKey(LAST_CATEGORY_KEY) || StoredCategory() != CocktailCategoryEnum.Custom)
+                PlayerPrefs.SetInt(LAST_CATEGORY_KEY, (int)CocktailCategoryEnum.Custom);
+            GameStaticData.Set(GameStaticData.CREATED_COCKTAIL, -1);
+            return OpenOn(created, out currId);
+        }
         if (PlayerPrefs.HasKey(LAST_CATEGORY_KEY))
         {
             var category = StoredCategory();
-            int created = GameStaticData.Get(GameStaticData.CREATED_COCKTAIL, -1);
-            if (created >= 0)
-            {
-                if (_currentCategory != CocktailCategoryEnum.Custom)
-                {
-                    OnSelectCategory(CocktailCategoryEnum.Custom, true);
-                    return false;
-                }
-                // Already on the player's own category: only the stored one is behind.
-                if (category != CocktailCategoryEnum.Custom) PlayerPrefs.SetInt(LAST_CATEGORY_KEY, (int)CocktailCategoryEnum.Custom);
-                GameStaticData.Set(GameStaticData.CREATED_COCKTAIL, -1);
-                return OpenOn(created, out currId);
-            }
             if (category != _currentCategory)
             {
                 OnSelectCategory(category, false);

@@ -150,6 +150,8 @@ public sealed class StartScreenFlowTests : StartScreenRig
     public void Without_a_creator_in_the_build_its_button_says_so_and_shows_no_video()
     {
         Open();
+        // The game's build has the creator now; a build without it is what the scene's check tells the manager.
+        Manager.creatorAvailable = () => false;
         EnterSelection();
         ShowCategory(CocktailCategoryEnum.Custom);
         Press(Cocktails.mainButtonCreateCustom);

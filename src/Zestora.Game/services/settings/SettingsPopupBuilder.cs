@@ -17,7 +17,7 @@ public static class SettingsPopupBuilder
     /// <paramref name="rateUs"/>.</summary>
     public static SettingsManager Build(Transform canvas, Action privacyPolicy, Action rateUs)
     {
-        float height = -FirstRow + 3 * (RowHeight + RowGap) + RowHeight / 2 + 50f + 2 * ButtonHeight + RowGap + Padding;
+        float height = -FirstRow + 3 * (RowHeight + RowGap) + RowHeight / 2 + RowGap + LanguageRowBuilder.Height + 50f + 2 * ButtonHeight + RowGap + Padding;
         var view = PopupBuilder.Build<PopupDelayedButtons>(canvas, "SettingsPopup",
             new PopupLayout { titleKey = "settings", style = PopupStyle.Wow, size = new Vector2(Width, height) }, out var panel);
         // No message: the rows say it all.
@@ -32,6 +32,7 @@ public static class SettingsPopupBuilder
         buttons.Add(Row(panel, 1, "Sounds", UiKit.Sprite("Icons/sound_on"), "settings_sounds", manager.settingsSound, manager.SwitchSound));
         buttons.Add(Row(panel, 2, "Vibration", UiKit.Sprite("Icons/vibration"), "settings_vibration", manager.settingsVibration, manager.SwitchVibration));
         buttons.Add(Row(panel, 3, "Camera", CameraIcon.Get(), "settings_camera", manager.settingsCamera, manager.SwitchCamera));
+        buttons.AddRange(LanguageRowBuilder.Build(panel, FirstRow - 3 * (RowHeight + RowGap) - RowHeight / 2 - RowGap, Width - 110f));
 
         // One above the other, the width of the rows: "privacy policy" is long in some languages.
         var privacy = PopupBuilder.FooterButton(panel, "Privacy Policy", "blue", PopupTexts.Get(null, "privacy_policy"), 0f, Width - 110f, row: 1);

@@ -16,6 +16,8 @@ public partial class KTextSource : Behaviour
 
     /// <summary>Where the desktop's language comes from (tests put their own here).</summary>
     public static Func<SystemLanguage> DeviceLanguage = () => DesktopLocale.Current();
+    /// <summary>A language chosen over the desktop's (by the player, or for the run), or null.</summary>
+    public static Func<string?> ChosenLanguage = () => GameLanguage.Chosen;
 
     public readonly Dictionary<SystemLanguage, string> SystemLanguagesToCodes;
     /// <summary>Resource path of the XML table.</summary>
@@ -85,7 +87,7 @@ public partial class KTextSource : Behaviour
     {
         if (inited && !forced) return;
         if (runtimeLanguageDefinition)
-            language = SystemLanguagesToCodes.GetValueOrDefault(DeviceLanguage(), DEFAULT_LANGUAGE_CODE);
+            language = ChosenLanguage() ?? SystemLanguagesToCodes.GetValueOrDefault(DeviceLanguage(), DEFAULT_LANGUAGE_CODE);
         dictionary.Clear();
         ordered.Clear();
         languageCodes.Clear();

@@ -1,6 +1,6 @@
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Creator;
 
 /// <summary>The bottles' event trigger: logs every pointer, drag and selection event it gets, and runs the
 /// reactions set for begin-drag, drag and drop.</summary>

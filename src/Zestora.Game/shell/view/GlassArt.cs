@@ -3,7 +3,7 @@ using System.Text.Json;
 using Zestora.Catalogue;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>A glass picture (one pixel per local unit, pivot at its centre), the mask of its inside and
 /// where the inside sits in the picture.</summary>

@@ -1,16 +1,19 @@
 using Zestora.Catalogue;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Creator;
 
 /// <summary>A colour bottle of the creator: shows a plain colour (tinted fill, cap and label) or a
-/// gradient's own picture, and tells its owner when the finger holds or lets go of it.</summary>
-public sealed class BottleView : Behaviour
+/// gradient's own picture, and tells its owner when the finger presses it or lets go of it.</summary>
+public sealed class BottleView : Behaviour, IPointerDownHandler
 {
     public int ID;
     public Transform? MainImageTransform, CustomImageTransform;
     public Image? mainImage, fillImage, capImage, labelImage;
     public Image? _selfImage;
+    /// <summary>What shows the bottle; hidden while the bottle is in the player's hand, so its place in the
+    /// bar stays. Without it the whole object hides.</summary>
+    public GameObject? visual;
     public Action<int>? onSelect;
     public Action? onReleased;
 
@@ -53,12 +56,15 @@ public sealed class BottleView : Behaviour
     }
 
     public void Hold() => onSelect?.Invoke(ID);
+    /// <summary>A press picks the bottle up.</summary>
+    public void OnPointerDown(PointerEventData e) => Hold();
     public void Release() => onReleased?.Invoke();
 
     /// <summary>Shows or hides the bottle, and lets it catch touches or not.</summary>
     public void Activate(bool active)
     {
-        gameObject.SetActive(active);
+        if (visual != null) visual.SetActive(active);
+        else gameObject.SetActive(active);
         SetDraggable(active);
     }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Zestora.Engine;
 
-namespace Zestora.Bar;
+namespace Zestora.Shell;
 
 /// <summary>A tall tumbler drawn in code for when no glass pictures are installed: a faint body, walls
 /// with a highlight streak, a bright rim and a thick base.</summary>
-static class DrawnGlass
+internal static class DrawnGlass
 {
     const int W = 300, H = 512, Left = 42, Right = 258, Floor = 72, Rim = 490, Wall = 12, Corner = 18;
 
