@@ -23,6 +23,8 @@ using Zestora.WindowBench;
 // With --scene cards it plays the two card games in turn (Memo turning cards, Find-Three dealing and turning
 // its cards), frame times and allocations of each; --shot writes a picture of each ("-memo", "-findthree").
 //   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene cards [--seconds 12] [--rounds 4] [--shot cards.png]
+// With --scene fruit it plays fruit slicing with twenty fruit and the halves of twenty more in play.
+//   dotnet run -c Release --project bench/Zestora.WindowBench -- --scene fruit [--seconds 12] [--rounds 4] [--shot fruit.png]
 double seconds = 6;
 int rounds = 6;
 int[] counts = { 200, 1000 };
@@ -44,7 +46,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--liquid-clip": liquidClip = args[i + 1] switch { "off" => false, "both" => null, _ => true }; break;
     }
 }
-if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards)"); return 2; }
+if (scene is not (null or "drink" or "liquid-clip" or "start" or "cards" or "fruit")) { Console.Error.WriteLine($"unknown scene \"{scene}\" (known: drink, liquid-clip, start, cards, fruit)"); return 2; }
 if (scene == "liquid-clip" && shot == null) { Console.Error.WriteLine("--scene liquid-clip needs --shot DIR"); return 2; }
 if (!RaylibPlatform.DisplayAvailable) { Console.Error.WriteLine("no display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)"); return 2; }
 
@@ -54,6 +56,7 @@ if (scene == "drink") return SceneBench.Run(platform, seconds, rounds, shot, msa
 if (scene == "liquid-clip") return LiquidClipCheck.Run(platform, shot!);
 if (scene == "start") return StartScreenBench.Run(platform, rounds);
 if (scene == "cards") return CardGameBench.Run(platform, seconds, rounds, shot);
+if (scene == "fruit") return FruitSlicingBench.Run(platform, seconds, rounds, shot);
 double round = seconds / rounds;
 Console.WriteLine($"window {platform.Graphics.Width}×{platform.Graphics.Height}, vsync off, uncapped, msaa {(msaa ? "4x hint" : "off")}, " +
                   $"{seconds:0.#} s per loop in {rounds} rounds");

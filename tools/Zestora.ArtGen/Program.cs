@@ -37,6 +37,7 @@ var groups = new (string Name, Action Run)[]
     ("backgrounds", BackgroundGen.Run),
     ("ingredients", IngredientGen.Run),
     ("cocktails", CocktailGen.Run),
+    ("recipes", RecipeGen.Run),
     ("stickers", StickerGen.Run),
     ("tools", ToolGen.Run),
     ("ui", UiGen.Run),

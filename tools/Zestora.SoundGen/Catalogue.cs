@@ -37,6 +37,7 @@ public static class Catalogue
         Fx("rewardAudio", "coins paid for a watched video", RewardSounds.CoinShower),
         Fx("completeSound", "mission rewards paid", RewardSounds.MissionComplete),
         Fx("getRewardSound", "the daily reward claimed", RewardSounds.DailyReward),
+        Fx("recipeDoneSound", "a recipe of the recipe book made exactly: its congratulation", RecipeSounds.RecipeDone),
         // Tools.
         Fx("mixerStartAudio", "the blender switched on and running up; its length is part of the mixing time", Motor.Start, levelWith: "mixerProgressAudio"),
         Fx("mixerProgressAudio", "the blender at full speed crushing ice; its length is part of the mixing time", Motor.Progress),

@@ -9,6 +9,8 @@ public enum PlaybackAction
     // right button, and the gamepad.
     Move, KeyDown, KeyUp, Tap, RightPress, RightRelease,
     PadConnect, PadDisconnect, PadStick, PadTriggers, PadPress, PadHold, PadDown, PadUp, PadTap,
+    // Writes how many objects the world holds to the log.
+    CountObjects,
 }
 
 /// <summary>One line of a playback script. Positions are in pixels of the window the script was written for

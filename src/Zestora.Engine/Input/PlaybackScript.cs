@@ -6,7 +6,7 @@ namespace Zestora.Engine;
 /// <summary>Recorded input to replay: one command per line, <c>&lt;seconds&gt; &lt;command&gt; [args]</c>.
 /// Commands: <c>tilt deg</c>, <c>shake</c>, <c>press x y</c>, <c>release</c>, <c>click x y</c>,
 /// <c>drag x1 y1 x2 y2 seconds</c>, <c>key name</c>, <c>hold name seconds</c>, <c>screenshot file</c>,
-/// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>quit</c>; <c>pad ...</c> drives a gamepad, and
+/// <c>resize w h</c>, <c>click-on control</c>, <c>wheel notches</c>, <c>count-objects</c>, <c>quit</c>; <c>pad ...</c> drives a gamepad, and
 /// <c>move</c>, <c>down</c>, <c>up</c>, <c>tap</c>, <c>right-press</c>, <c>right-release</c> are what a recording writes. Coordinates are pixels of the window the script was written for (540 × 960 unless the
 /// player is told otherwise); <c>#</c> starts a comment. A bad line is
 /// logged with its number and skipped.</summary>
@@ -85,6 +85,7 @@ public sealed partial class PlaybackScript
             case "shake": if (args.Length != 0) return Usage("shake"); c.Action = PlaybackAction.Shake; break;
             case "release": if (args.Length != 0) return Usage("release"); c.Action = PlaybackAction.Release; break;
             case "quit": if (args.Length != 0) return Usage("quit"); c.Action = PlaybackAction.Quit; break;
+            case "count-objects": if (args.Length != 0) return Usage("count-objects"); c.Action = PlaybackAction.CountObjects; break;
             case "press":
             case "click":
                 if (args.Length != 2) return Usage(name + " <x> <y>");

@@ -162,10 +162,22 @@ public sealed partial class ScriptedInputDevice : IInputDevice
             case PlaybackAction.Quit:
                 Guard(() => QuitRequested?.Invoke(), c);
                 break;
+            case PlaybackAction.CountObjects:
+                Log.Info($"playback: {CountObjects()} objects in the world");
+                break;
             default:
                 RunRecorded(c);
                 break;
         }
+    }
+
+    // Every object of the loaded scenes and of those kept across them, shown or not.
+    static int CountObjects()
+    {
+        int n = 0;
+        if (World.Current is { } world)
+            foreach (var root in world.Scenes.AllRoots()) n += root.GetComponentsInChildren<Transform>(includeInactive: true).Length;
+        return n;
     }
 
     void TakePointer(Vector2 at)

@@ -28,16 +28,67 @@ public static class SpriteSlicer
     public static List<SliceResult> SliceAll(Vector2 worldA, Vector2 worldB, int layerMask = Physics2D.AllLayers)
     {
         var results = new List<SliceResult>();
-        foreach (var s in Object.FindObjectsOfType<Sliceable2D>())
+        SliceAll(Object.FindObjectsOfType<Sliceable2D>(), worldA, worldB, results, layerMask);
+        return results;
+    }
+
+    /// <summary>As <see cref="SliceAll(Vector2, Vector2, int)"/>, among <paramref name="candidates"/> only, adding
+    /// to <paramref name="results"/>: a game that knows its sliceable objects spares the walk over the scene, and a
+    /// segment that cuts nothing allocates nothing. With <paramref name="through"/> an object is cut only when the
+    /// segment passes right through it (both ends outside). Returns how many were cut.</summary>
+    public static int SliceAll(IReadOnlyList<Sliceable2D> candidates, Vector2 worldA, Vector2 worldB, List<SliceResult> results,
+        int layerMask = Physics2D.AllLayers, bool through = false)
+    {
+        int before = results.Count;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (!s.isActiveAndEnabled || ((layerMask >> s.gameObject.layer) & 1) == 0 || !s.Prepare()) continue;
+            var s = candidates[i];
+            if (s == null || !s.isActiveAndEnabled || ((layerMask >> s.gameObject.layer) & 1) == 0 || !s.Prepare()) continue;
             var inv = s.transform.worldToLocalMatrix;
             var a = ToLocal(inv, worldA); var b = ToLocal(inv, worldB);
-            if (!s.polygons.Any(p => SliceGeometry.SegmentCrosses(p, a, b))) continue;
+            if (!Crosses(s.polygons, a, b) || (through && (Inside(s.polygons, a) || Inside(s.polygons, b)))) continue;
             var r = Slice(s.gameObject, worldA, worldB, destroyOriginal: false);
             if (r != null) results.Add(r);
         }
-        return results;
+        return results.Count - before;
+    }
+
+    static bool Crosses(List<Vector2[]> polygons, Vector2 a, Vector2 b)
+    {
+        foreach (var p in polygons) if (MayCross(p, a, b) && SliceGeometry.SegmentCrosses(p, a, b)) return true;
+        return false;
+    }
+
+    static bool Inside(List<Vector2[]> polygons, Vector2 point)
+    {
+        foreach (var p in polygons)
+        {
+            bool left = false, right = false;
+            for (int i = 0; i < p.Length; i++)
+            {
+                var e = p[(i + 1) % p.Length] - p[i];
+                float side = e.X * (point.Y - p[i].Y) - e.Y * (point.X - p[i].X);
+                if (side > 0) left = true; else if (side < 0) right = true;
+            }
+            if (!(left && right)) return true;
+        }
+        return false;
+    }
+
+    // Without allocating: the segment's box meets the polygon's and its line has points of the polygon on both sides.
+    static bool MayCross(Vector2[] p, Vector2 a, Vector2 b)
+    {
+        var lo = p[0]; var hi = p[0];
+        bool left = false, right = false;
+        var d = b - a;
+        foreach (var q in p)
+        {
+            lo = Vector2.Min(lo, q); hi = Vector2.Max(hi, q);
+            float side = d.X * (q.Y - a.Y) - d.Y * (q.X - a.X);
+            if (side > 0) left = true; else if (side < 0) right = true;
+        }
+        var sLo = Vector2.Min(a, b); var sHi = Vector2.Max(a, b);
+        return left && right && sLo.X <= hi.X && sHi.X >= lo.X && sLo.Y <= hi.Y && sHi.Y >= lo.Y;
     }
 
     /// <summary>Breaks an object into pieces with <paramref name="cuts"/> random lines through it, and sends

@@ -34,12 +34,16 @@ public static partial class PlayScene
         frame.rootSettings = Root(canvas, "Root Settings", new Vector2(1, 1), new Vector2(-120, -300), new Vector2(150, 150));
         frame.settingsButton = RoundButton(frame.rootSettings, "Settings Button", "Buttons/button_round_blue", "Icons/settings");
 
+        // The recipe book's button, bottom right, across from the bar button.
+        frame.rootOpenRecipes = Root(canvas, "Root Recipes", new Vector2(1, 0), new Vector2(-150, 420), new Vector2(190, 190));
+        frame.openRecipesButton = RoundButton(frame.rootOpenRecipes, "Recipes Button", "Buttons/button_round_purple", "Icons/recipes");
+
         // Made after the roots, so the bar panel and the hints cover the buttons.
         var popups = GameObject.CreateUI("Popups", canvas, typeof(CanvasGroup));
         ((RectTransform)popups.transform).Stretch();
         frame.groupPopups = popups.GetComponent<CanvasGroup>();
 
-        foreach (var b in new[] { frame.backButton, frame.openBarButton, frame.settingsButton }) b.interactable = false;
+        foreach (var b in new[] { frame.backButton, frame.openBarButton, frame.settingsButton, frame.openRecipesButton }) b.interactable = false;
         go.SetActive(true);
         return frame;
     }

@@ -31,11 +31,12 @@ public static partial class PlayScene
         var popups = controls.groupPopups!.transform;
         BuildHint(popups);
         var liquid = LiquidSetup.Build(glass.Liquid, glass.Glass, glass.Rotor, popups);
-        BuildTools(area, canvas, popups, glass.Rotor, liquid);
+        var tools = BuildTools(area, canvas, popups, glass.Rotor, liquid);
         var drink = BuildDrink(area, glass, liquid);
         BuildFinger(cam);
         var bar = BuildBar(popups, glass, drink, backdrop, controls);
         BuildMissions(controls, bar);
+        BuildRecipes(controls, drink, liquid, tools, bar);
         var screen = BuildScreenManager();
         BuildServices();
         BuildPopups(canvas, popups, controls, screen, money);

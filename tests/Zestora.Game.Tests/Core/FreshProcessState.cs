@@ -36,6 +36,8 @@ public sealed class FreshProcessStateAttribute : BeforeAfterTestAttribute
         adsText = AdsText.Lookup;
         notificationsNow = NotificationsController.Now;
         dailyNow = DailyQuestController.Now;
+        // The first test too: none ever reads or writes the real player's files.
+        UseIdleStore();
     }
 
     public override void After(MethodInfo methodUnderTest) => Reset();
@@ -52,7 +54,12 @@ public sealed class FreshProcessStateAttribute : BeforeAfterTestAttribute
         if (Resources.ContentRoot != contentRoot) Resources.ContentRoot = contentRoot;
         RenderTexture.ClearPool();
         Log.ConsoleEnabled = true;
-        // A store of its own for a test that sets none, over a folder made only if it writes there.
+        UseIdleStore();
+    }
+
+    // A store of its own for a test that sets none, over a folder made only if it writes there.
+    static void UseIdleStore()
+    {
         if (idleRoot != null) try { Directory.Delete(idleRoot, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         idleRoot = Path.Combine(Path.GetTempPath(), "zestora-idle-" + Guid.NewGuid().ToString("N"));
         PlayerState.UseInMemory(idleRoot);

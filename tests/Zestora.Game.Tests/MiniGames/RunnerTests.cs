@@ -248,7 +248,7 @@ public class RunnerTests : MiniGameRig
     public void Closing_a_game_destroys_what_it_spawned_and_objects_gone_earlier_leave_no_hold_on_it()
     {
         var game = new GameObject("Spawner Game").AddComponent<Spawner>();
-        Runner.minigamesInfo.Add(new MinigamesManager.MinigameInfo { typeEnum = Spin, controller = game });
+        Runner.minigamesInfo.Insert(0, new MinigamesManager.MinigameInfo { typeEnum = Spin, controller = game });
         Assert.True(Runner.StartMiniGame(Spin));
         Run(0.4f);
         Assert.Equal(4, game.spawned.Count);

@@ -117,6 +117,8 @@ public class SlotStateTests : MiniGameRig
     [Fact]
     public void A_locked_game_that_is_not_built_yet_shows_what_is_coming_and_spends_no_video()
     {
+        // Every locked game is built now: take one out of the runner as if it were not.
+        Runner.minigamesInfo.RemoveAll(i => i.typeEnum == Catch);
         Press(Slot(Catch)._unlockButton);
         Run(0.3f);
         Assert.Equal(0, VideosShown);
@@ -128,6 +130,7 @@ public class SlotStateTests : MiniGameRig
     [Fact]
     public void A_ready_game_that_is_not_built_yet_shows_what_is_coming_without_a_cooldown_or_a_daily_quest_step()
     {
+        Runner.minigamesInfo.RemoveAll(i => i.typeEnum == Puzzle);
         Press(Slot(Puzzle)._startButton);
         Run(1.2f);
         Assert.Equal(Puzzle, Runner.comingView!.Shown);

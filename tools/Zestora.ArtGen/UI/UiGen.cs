@@ -85,6 +85,8 @@ public static class UiGen
         Png.Make("UI/Cards/card_front.png", 180, 240, c => GameArt.CardFront(c, new SKRect(8, 6, 172, 228)));
         Puzzles();
         MiniGameArt.Run();
+        ActionGameArt.Run();
+        PuzzleSpinArt.Run();
         Centered("UI/Spin/wheel.png", 600, 600, c => GameArt.Wheel(c, 0, -6, 280), false);
         Png.Make("UI/Spin/pointer.png", 96, 150, c => GameArt.WheelPointer(c, 48, 24, 60));
         Centered("UI/Spin/spinner.png", 128, 128, c => GameArt.Spinner(c, 0, 0, 46, SKColors.White), false);

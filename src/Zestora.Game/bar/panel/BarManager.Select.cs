@@ -26,6 +26,7 @@ public sealed partial class BarManager
         stickerSelectSound?.Execute();
         DeleteStickers();
         if (on) PlaceSticker(sticker);
+        else OnStickerRemoved?.Invoke(sticker.alias);
     }
 
     void PlaceSticker(StickerData.Unit unit)

@@ -69,6 +69,8 @@ public sealed partial class BarManager : Behaviour, IMissionShop, ITilePanel
     public Transform[] gameStickerParents = Array.Empty<Transform>();
     /// <summary>Raised with the sticker's alias when one is put on the glass.</summary>
     public event Action<string>? OnStickerApplied;
+    /// <summary>Raised with the sticker's alias when the player takes it off the glass again.</summary>
+    public event Action<string>? OnStickerRemoved;
     [NonCopied] public PseudoRandom<Transform[], Transform>? gameStickerParentProvider;
 
     // Tools tab.

@@ -39,7 +39,8 @@ public sealed class CardFaces
         return pictures;
     }
 
-    Sprite? Picture(IDataUnit unit)
+    /// <summary>The item's picture, loading a sticker's on demand (released by <see cref="Release"/>).</summary>
+    public Sprite? Picture(IDataUnit unit)
     {
         if (unit is StickerData.Unit sticker && sticker.MainSprite == null)
         {
