@@ -6,11 +6,13 @@ mode="${1:-run}"
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2
           fonts-dejavu-core fonts-noto-cjk fontconfig)
-if [ "$mode" = "test" ]; then packages+=(xvfb xauth xdotool); fi
+if [ "$mode" = "test" ]; then packages+=(xvfb xauth xdotool desktop-file-utils); fi
 
+# One query for all of them: ./run.sh asks at every start.
+installed=$'\n'"$(dpkg-query -W -f='${db:Status-Abbrev} ${Package}\n' "${packages[@]}" 2>/dev/null | awk '$1 == "ii" { print $2 }' || true)"$'\n'
 missing=()
 for p in "${packages[@]}"; do
-  dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+  [[ "$installed" == *$'\n'"$p"$'\n'* ]] || missing+=("$p")
 done
 [ ${#missing[@]} -eq 0 ] && exit 0
 

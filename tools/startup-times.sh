@@ -3,14 +3,19 @@
 #   - the first drawn frame: hyperfine over `--frames 1` (the game exits right after drawing that frame, so the
 #     figure is start, first frame and exit);
 #   - the title's first frame: the game's own log line, median of the runs.
-# Cold runs drop the OS file cache before each run (root only; otherwise they are left out).
-# Usage: tools/startup-times.sh [BUILD_DIR] [RUNS]   (BUILD_DIR: src/Zestora/bin/Release/net10.0)
+# Cold runs drop the OS file cache before each run (root only; otherwise, or with COLD=0, they are left out).
+# Usage: tools/startup-times.sh [BUILD_DIR] [RUNS]   (BUILD_DIR: src/Zestora/bin/Release/net10.0, or a published folder)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 build="${1:-src/Zestora/bin/Release/net10.0}"
 runs="${2:-10}"
 dll="$build/Zestora.dll"
-[ -f "$dll" ] || { echo "no $dll: build first (dotnet build Zestora.slnx -c Release)"; exit 1; }
+# A published folder (./install.sh --publish-only) runs its own executable, with the runtime it carries.
+if [ -x "$build/Zestora" ] && { [ -f "$build/libcoreclr.so" ] || [ ! -f "$dll" ]; }; then game=("$(cd "$build" && pwd)/Zestora" --seed 1)
+else
+  [ -f "$dll" ] || { echo "no $dll: build first (dotnet build Zestora.slnx -c Release)"; exit 1; }
+  game=(dotnet "$dll" --seed 1)
+fi
 command -v hyperfine >/dev/null || { echo "hyperfine is missing: apt-get install hyperfine"; exit 1; }
 
 work="$(mktemp -d)"
@@ -23,12 +28,12 @@ if [ -z "${DISPLAY:-}" ]; then
   sleep 1
 fi
 
-game=(dotnet "$dll" --seed 1)
 # A returning player: the folder a first start to the title leaves behind.
 "${game[@]}" --data-dir "$work/returning" --frames 150 >/dev/null 2>&1
 
 modes=(warm)
-if [ "$(id -u)" -eq 0 ] && [ -w /proc/sys/vm/drop_caches ]; then modes+=(cold); else echo "(not root: cold runs left out)"; fi
+if [ "${COLD:-1}" = 0 ]; then echo "(COLD=0: cold runs left out)"
+elif [ "$(id -u)" -eq 0 ] && [ -w /proc/sys/vm/drop_caches ]; then modes+=(cold); else echo "(not root: cold runs left out)"; fi
 
 prepare() { # mode player
   local p="rm -rf $work/d"

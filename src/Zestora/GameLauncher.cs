@@ -58,8 +58,10 @@ public static partial class GameLauncher
         });
         Resources.Prefetch(Zestora.Scenes.BootScene.Pictures);
         Zestora.Services.InternetConnectionMonitor.WarmUp();
-        int width = o.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? RaylibPlatform.DefaultHeight;
+        var gameWindow = GameWindow.For(o);
+        int width = o.Width ?? gameWindow?.Size?.Width ?? RaylibPlatform.DefaultWidth, height = o.Height ?? gameWindow?.Size?.Height ?? RaylibPlatform.DefaultHeight;
         IPlatform platform = o.Headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height);
+        if (platform is RaylibPlatform opened) { GameWindow.SetIcon(opened); gameWindow?.Restore(opened); }
         // The loop below reads F11 from the game's input (a real key or a script's): the window must not
         // toggle again on the same press.
         if (platform is RaylibPlatform window) window.FullscreenKey = false;
@@ -67,6 +69,10 @@ public static partial class GameLauncher
         playerState.GetAwaiter().GetResult();
         times.Mark("player state");
         using var host = new Host(platform, o.Seed);
+        // A script's frames, and a recording's, must not depend on which window has the focus.
+        host.FocusPause.Enabled = script == null && o.RecordFile == null;
+        // In the background the still picture is drawn a few times a second, not at the full rate.
+        if (platform is RaylibPlatform focusWindow) { int fps = focusWindow.TargetFps; host.FocusPause.Changed += paused => focusWindow.TargetFps = paused ? 10 : fps; }
         host.World.AddSystem(new PreferenceSystem());
         host.World.AddSystem(new Zestora.Shell.SaveProblemNotice());
         host.World.AddSystem(new Zestora.Shell.PadMenu());
@@ -130,6 +136,7 @@ public static partial class GameLauncher
             host.RunFrame();
             times.ReportFirstFrame();
         }
+        if (platform is RaylibPlatform closing) gameWindow?.Remember(closing);
         Log.Info($"Zestora stopped after {host.FramesRun} frames");
         return 0;
     }

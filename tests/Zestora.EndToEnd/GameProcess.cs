@@ -12,14 +12,19 @@ public sealed class GameProcess
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Zestora.dll");
 
+    /// <summary>A published game's executable to test instead of the build beside the tests
+    /// (ZESTORA_GAME=dist/zestora-linux-x64/Zestora), or null.</summary>
+    public static string? PublishedGame => Environment.GetEnvironmentVariable("ZESTORA_GAME") is { Length: > 0 } g ? Path.GetFullPath(g) : null;
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <param name="timeoutSeconds">Only for a game that hangs: a scripted window run steps its frames at a fixed
     /// rate, so a slow machine plays a script more slowly than its times say.</param>
     public static GameProcess Run(IEnumerable<string> args, int timeoutSeconds = 600, IDictionary<string, string>? env = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameDll);
+        var published = PublishedGame;
+        var psi = new ProcessStartInfo(published ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (published == null) psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         using var p = Process.Start(psi)!;

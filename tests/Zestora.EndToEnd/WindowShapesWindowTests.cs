@@ -319,7 +319,7 @@ public class WindowShapesWindowTests
     }
 
     // True once a line of the log holds the text; false when the game has not written it within two minutes.
-    static bool WaitForLogLine(string log, string text)
+    internal static bool WaitForLogLine(string log, string text)
     {
         var limit = DateTime.UtcNow.AddMinutes(2);
         while (DateTime.UtcNow < limit)
@@ -335,7 +335,7 @@ public class WindowShapesWindowTests
         return false;
     }
 
-    static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -42,6 +42,7 @@ var groups = new (string Name, Action Run)[]
     ("tools", ToolGen.Run),
     ("ui", UiGen.Run),
     ("creator", CreatorGen.Run),
+    ("icon", AppIconGen.Run),
 };
 foreach (var (name, run) in groups)
 {

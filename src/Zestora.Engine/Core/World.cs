@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneSystem(this);
     }
 
+    /// <summary>The application is paused (<see cref="Pause"/>): frames draw but nothing runs and no time passes.</summary>
     public bool Paused { get; private set; }
     /// <summary>Takes the game's own request to quit in place of closing the window (a soak plays on).</summary>
     public Action? QuitHandler { get; set; }
@@ -82,6 +83,7 @@ public sealed partial class World : IDisposable
     public void Frame(float rawDelta)
     {
         Current = this;
+        if (Paused) { PausedFrame(rawDelta); return; }
         Clock.BeginFrame(rawDelta);
         var input = InputOverride ?? Platform.Input;
         input.Poll();
@@ -126,6 +128,18 @@ public sealed partial class World : IDisposable
         // Pictures loaded ahead and not drawn for a while keep no pixels until they are.
         Resources.ReleaseUndrawnPixels(Clock.frameCount);
         Texture2D.DeviceBudget.Enforce(Clock.frameCount);
+        Clock.EndFrame();
+    }
+
+    // A paused game (the window lost focus) stands still: nothing runs, no time passes, and the last picture
+    // is drawn again so the window is not left blank. Input is read and dropped, so a key pressed meanwhile
+    // does not act on the resumed game.
+    void PausedFrame(float rawDelta)
+    {
+        Clock.BeginPausedFrame(rawDelta);
+        (InputOverride ?? Platform.Input).Poll();
+        RunSystems(SystemPhase.Render);
+        RunSystems(SystemPhase.EndOfFrame);
         Clock.EndFrame();
     }
 

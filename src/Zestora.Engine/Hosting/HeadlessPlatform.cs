@@ -27,6 +27,8 @@ public sealed class HeadlessPlatform : IPlatform
     public void BeginFrame() { }
     public void EndFrame() => now += FrameDelta;
     public void ToggleFullscreen() { }
+    /// <summary>Tests take the focus away to stand for the player switching to another window.</summary>
+    public bool HasFocus { get; set; } = true;
     public void ResizeWindow(int width, int height)
     {
         Graphics.Width = Math.Max(1, width);

@@ -25,12 +25,16 @@ public sealed class Host : IDisposable
         return h;
     }
 
+    /// <summary>Pauses the game while the window is in the background.</summary>
+    public FocusPause FocusPause { get; } = new();
+
     public HeadlessPlatform? HeadlessPlatform => Platform as HeadlessPlatform;
     public ManualInputDevice? ManualInput => (Platform as HeadlessPlatform)?.ManualInput;
 
     public void RunFrame()
     {
         World.MakeCurrent();
+        FocusPause.Follow(World, Platform.HasFocus);
         Platform.BeginFrame();
         World.Frame(Platform.FrameDelta);
         Platform.Audio.Update();

@@ -20,6 +20,8 @@ public interface IPlatform : IDisposable
     void ResizeWindow(int width, int height) { }
     /// <summary>Asks the host to stop after this frame, as closing the window does (the game quits).</summary>
     void RequestClose() { }
+    /// <summary>The window has the keyboard focus (a host without a window always has it).</summary>
+    bool HasFocus => true;
 }
 
 public enum MouseButton { Left = 0, Right = 1, Middle = 2 }

@@ -28,7 +28,8 @@ public sealed class NullRenderDevice : IRenderDevice
         return new GpuRenderTarget { Id = nextId++, Width = width, Height = height, Color = new GpuTexture { Id = nextId++, Width = width, Height = height } };
     }
     public void DestroyRenderTarget(GpuRenderTarget target) => LiveTargets--;
-    public byte[]? ReadPixels(GpuRenderTarget? target) => null;
+    /// <summary>A render target reads back as transparent black (nothing was drawn); there is no window to read.</summary>
+    public byte[]? ReadPixels(GpuRenderTarget? target) => target == null ? null : new byte[target.Width * target.Height * 4];
     public GpuShader? CompileShader(string vertexSource, string fragmentSource, out string? error) { error = null; return new GpuShader { Id = nextId++ }; }
     public void DestroyShader(GpuShader shader) { }
     public void BeginPass(GpuRenderTarget? target, Color? clear) => PassDepth++;

@@ -7,7 +7,7 @@ namespace Zestora.Engine;
 /// <summary>A real window through raylib: resizable, portrait by default, any aspect; F11 toggles full screen.
 /// Vsync is off and the frame rate is capped by <see cref="TargetFps"/> (0 leaves it uncapped). Opening it
 /// needs a display: without one raylib ends the process, so tests and tools check first.</summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed partial class RaylibPlatform : IPlatform
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     /// <summary>Longest frame the clock reports: a stall (a drag of the window, a breakpoint) is not replayed.</summary>
@@ -52,6 +52,7 @@ public sealed class RaylibPlatform : IPlatform
     public IInputDevice Input { get; set; }
     public RaylibInputDevice RawInput { get; }
     public bool WantsToClose => closeRequested || RL.WindowShouldClose();
+    public bool HasFocus => RL.IsWindowFocused();
     public float FrameDelta { get; private set; }
     /// <summary>When set, every frame advances the game by this much whatever the clock says (a playback
     /// script then gives the same frames on a slow machine as on a fast one, only more slowly).</summary>
@@ -109,6 +110,7 @@ public sealed class RaylibPlatform : IPlatform
     /// portrait window onto a landscape monitor.</summary>
     public void ToggleFullscreen()
     {
+        if (!IsFullscreen) windowed = CurrentBounds();
         RL.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
     }

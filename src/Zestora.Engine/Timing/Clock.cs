@@ -28,6 +28,12 @@ public sealed class Clock
         time += deltaTime;
         unscaledTime += unscaledDeltaTime;
     }
+    /// <summary>A frame of a paused game: real time goes on, game time and the frame deltas stand still.</summary>
+    internal void BeginPausedFrame(float rawDelta)
+    {
+        if (rawDelta > 0) realtimeSinceStartup += rawDelta;
+        unscaledDeltaTime = deltaTime = 0f;
+    }
     internal void EndFrame() => frameCount++;
     internal void AdvanceFixed() => fixedTime += fixedDeltaTime;
 }

@@ -40,6 +40,7 @@ public static partial class PlayScene
         var screen = BuildScreenManager();
         BuildServices();
         BuildPopups(canvas, popups, controls, screen, money);
+        BuildPhoto(cam, canvas, controls);
         BuildShakeSplashes(glass, liquid);
     }
 
