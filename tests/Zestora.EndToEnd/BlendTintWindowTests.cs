@@ -57,8 +57,9 @@ public class BlendTintWindowTests(ITestOutputHelper output)
 
         var before = GameProcess.LoadPng(Shot("before"));
         var after = GameProcess.LoadPng(Shot("after"));
-        int limesBefore = Screens.CountPixels(before, 118, 100, 422, 690, Screens.IsGreen);
-        int limesAfter = Screens.CountPixels(after, 118, 100, 422, 690, Screens.IsGreen);
+        // The glass from just below its rim: the camera button beside the settings one is green too.
+        int limesBefore = Screens.CountPixels(before, 118, 190, 422, 690, Screens.IsGreen);
+        int limesAfter = Screens.CountPixels(after, 118, 190, 422, 690, Screens.IsGreen);
         var (r0, g0, b0) = Mean(before);
         var (r1, g1, b1) = Mean(after);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

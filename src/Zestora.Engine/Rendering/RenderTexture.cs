@@ -79,8 +79,10 @@ public sealed class RenderTexture : Texture
                 foreach (var rt in st)
                     if (frame - rt.releasedOnFrame > PoolFrames) { any = true; break; }
             if (!any) return;
-            var emptied = new List<(int, int, int)>();
-            var keep = new List<RenderTexture>();
+            // Kept lists: trimming happens in steady frames, which allocate nothing.
+            var emptied = trimEmptied;
+            var keep = trimKeep;
+            emptied.Clear();
             foreach (var (key, st) in pool)
             {
                 keep.Clear();
@@ -95,8 +97,13 @@ public sealed class RenderTexture : Texture
                 if (st.Count == 0) emptied.Add(key);
             }
             foreach (var key in emptied) pool.Remove(key);
+            emptied.Clear();
+            keep.Clear();
         }
     }
+
+    static readonly List<(int, int, int)> trimEmptied = new();
+    static readonly List<RenderTexture> trimKeep = new();
 
     /// <summary>Drops every pooled texture (scene changes, tests).</summary>
     public static void ClearPool()

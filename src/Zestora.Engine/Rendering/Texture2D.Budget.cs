@@ -31,43 +31,46 @@ public sealed partial class Texture2D
         public const int IdleFrames = 600;
 
         static readonly List<WeakReference<Texture2D>> tracked = new();
-        static readonly List<Texture2D> scratch = new();
-        static readonly Dictionary<IRenderDevice, long> totals = new(ReferenceEqualityComparer.Instance);
+        static readonly List<Texture2D> scratch = new(256);
 
         /// <summary>Textures taken off the device so far this run.</summary>
         public static int Evicted { get; private set; }
 
         internal static void Track(Texture2D t) { lock (tracked) tracked.Add(new WeakReference<Texture2D>(t)); }
 
-        /// <summary>Keeps the tracked textures within <see cref="Bytes"/> (the world calls it at the end of every
-        /// frame; it looks once a second).</summary>
-        internal static void Enforce(int frame)
+        /// <summary>Keeps the tracked textures of <paramref name="device"/> within <see cref="Bytes"/> (the world
+        /// calls it at the end of every frame; it looks once a second). It allocates nothing: it runs in every
+        /// steady frame.</summary>
+        internal static void Enforce(int frame, IRenderDevice? device)
         {
-            if (frame % 60 != 30) return;
+            if (frame % 60 != 30 || device == null) return;
             lock (tracked)
             {
-                // Per device: a test's or an earlier window's textures do not count against this one's.
-                totals.Clear();
+                // This device's only: a test's or an earlier window's textures do not count against this one's,
+                // and their frames are counted by another clock.
+                long total = 0;
                 scratch.Clear();
                 for (int i = tracked.Count - 1; i >= 0; i--)
                 {
                     if (!tracked[i].TryGetTarget(out var t) || t.IsDestroyed) { tracked.RemoveAt(i); continue; }
-                    if (t.device == null || t.DeviceBytes == 0) continue;
-                    totals[t.device] = totals.GetValueOrDefault(t.device) + t.DeviceBytes;
+                    if (!ReferenceEquals(t.device, device) || t.DeviceBytes == 0) continue;
+                    total += t.DeviceBytes;
                     if (frame - t.lastDrawnFrame > IdleFrames) scratch.Add(t);
                 }
-                if (scratch.Count == 0) return;
-                scratch.Sort((a, b) => a.lastDrawnFrame.CompareTo(b.lastDrawnFrame));
-                foreach (var t in scratch)
+                if (scratch.Count > 0 && total > Bytes)
                 {
-                    var dev = t.device!;
-                    if (totals[dev] <= Bytes) continue;
-                    long bytes = t.DeviceBytes;
-                    if (t.LeaveDevice()) { totals[dev] -= bytes; Evicted++; }
+                    scratch.Sort(LeastRecentlyDrawnFirst);
+                    foreach (var t in scratch)
+                    {
+                        if (total <= Bytes) break;
+                        long bytes = t.DeviceBytes;
+                        if (t.LeaveDevice()) { total -= bytes; Evicted++; }
+                    }
                 }
                 scratch.Clear();
-                totals.Clear();
             }
         }
+
+        static readonly Comparison<Texture2D> LeastRecentlyDrawnFirst = (a, b) => a.lastDrawnFrame.CompareTo(b.lastDrawnFrame);
     }
 }

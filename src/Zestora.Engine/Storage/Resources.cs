@@ -7,6 +7,7 @@ public static class Resources
     static string? root;
     static readonly Dictionary<string, Texture2D?> textures = new();
     static readonly Dictionary<Texture2D, int> loadedOnFrame = new();
+    static readonly List<Texture2D> releasedScratch = new(256);
     // By path and pixels per unit: two callers may want the same picture at different sizes.
     static readonly Dictionary<(string path, float pixelsPerUnit), Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
@@ -141,14 +142,16 @@ public static class Resources
         lock (gate)
         {
             if (loadedOnFrame.Count == 0) return;
-            List<Texture2D>? done = null;
+            // A kept list: this runs in steady frames, which allocate nothing.
+            releasedScratch.Clear();
             foreach (var (tex, loaded) in loadedOnFrame)
             {
                 if (frame - loaded < UndrawnPixelFrames) continue;
                 tex.ReleaseUndrawnPixels();
-                (done ??= new()).Add(tex);
+                releasedScratch.Add(tex);
             }
-            if (done != null) foreach (var t in done) loadedOnFrame.Remove(t);
+            foreach (var t in releasedScratch) loadedOnFrame.Remove(t);
+            releasedScratch.Clear();
         }
     }
 
