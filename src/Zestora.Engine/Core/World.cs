@@ -127,7 +127,7 @@ public sealed partial class World : IDisposable
         DeviceLeftovers.Free();
         // Pictures loaded ahead and not drawn for a while keep no pixels until they are.
         Resources.ReleaseUndrawnPixels(Clock.frameCount);
-        Texture2D.DeviceBudget.Enforce(Clock.frameCount, Platform.Graphics);
+        Texture2D.DeviceBudget.Enforce(Clock.frameCount);
         Clock.EndFrame();
     }
 

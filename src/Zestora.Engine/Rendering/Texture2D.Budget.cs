@@ -32,42 +32,44 @@ public sealed partial class Texture2D
 
         static readonly List<WeakReference<Texture2D>> tracked = new();
         static readonly List<Texture2D> scratch = new(256);
+        static readonly Dictionary<IRenderDevice, long> totals = new(64, ReferenceEqualityComparer.Instance);
 
         /// <summary>Textures taken off the device so far this run.</summary>
         public static int Evicted { get; private set; }
 
         internal static void Track(Texture2D t) { lock (tracked) tracked.Add(new WeakReference<Texture2D>(t)); }
 
-        /// <summary>Keeps the tracked textures of <paramref name="device"/> within <see cref="Bytes"/> (the world
-        /// calls it at the end of every frame; it looks once a second). It allocates nothing: it runs in every
-        /// steady frame.</summary>
-        internal static void Enforce(int frame, IRenderDevice? device)
+        /// <summary>Keeps the tracked textures within <see cref="Bytes"/> on each device (the world calls it at the
+        /// end of every frame; it looks once a second). Its lists are kept and sized ahead: it runs in steady frames,
+        /// which allocate nothing.</summary>
+        internal static void Enforce(int frame)
         {
-            if (frame % 60 != 30 || device == null) return;
+            if (frame % 60 != 30) return;
             lock (tracked)
             {
-                // This device's only: a test's or an earlier window's textures do not count against this one's,
-                // and their frames are counted by another clock.
-                long total = 0;
+                // Per device: a test's or an earlier window's textures do not count against this one's.
+                totals.Clear();
                 scratch.Clear();
                 for (int i = tracked.Count - 1; i >= 0; i--)
                 {
                     if (!tracked[i].TryGetTarget(out var t) || t.IsDestroyed) { tracked.RemoveAt(i); continue; }
-                    if (!ReferenceEquals(t.device, device) || t.DeviceBytes == 0) continue;
-                    total += t.DeviceBytes;
+                    if (t.device == null || t.DeviceBytes == 0) continue;
+                    totals[t.device] = totals.GetValueOrDefault(t.device) + t.DeviceBytes;
                     if (frame - t.lastDrawnFrame > IdleFrames) scratch.Add(t);
                 }
-                if (scratch.Count > 0 && total > Bytes)
+                if (scratch.Count > 0)
                 {
                     scratch.Sort(LeastRecentlyDrawnFirst);
                     foreach (var t in scratch)
                     {
-                        if (total <= Bytes) break;
+                        var dev = t.device!;
+                        if (totals[dev] <= Bytes) continue;
                         long bytes = t.DeviceBytes;
-                        if (t.LeaveDevice()) { total -= bytes; Evicted++; }
+                        if (t.LeaveDevice()) { totals[dev] -= bytes; Evicted++; }
                     }
                 }
                 scratch.Clear();
+                totals.Clear();
             }
         }
 
